@@ -1,0 +1,28 @@
+namespace Handful.Engine;
+
+// The host's systems: each is made here, called at its place in the frame, and released on Dispose.
+public sealed partial class EngineHost
+{
+    public FingerInput Fingers { get; private set; } = null!;
+    public PhysicsWorld Physics { get; private set; } = null!;
+    public TweenEngine Tweens { get; private set; } = null!;
+    public SettingsData Settings { get; private set; } = null!;
+
+    private void CreateSystems(EngineHostOptions options)
+    {
+        Fingers = new FingerInput(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenEngine(this);
+        Settings = options.Settings ?? new SettingsData();
+    }
+
+    private void DisposeSystems()
+    {
+    }
+
+    private void PollInput() => Fingers.Poll();
+
+    private void StepPhysics(float step) => Physics.Step(step);
+
+    private void AdvanceTweens() => Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+}

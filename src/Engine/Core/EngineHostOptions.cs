@@ -1,0 +1,17 @@
+namespace Handful.Engine;
+
+/// <summary>What a host is made with. Tests leave most of it at the defaults.</summary>
+public sealed class EngineHostOptions
+{
+    /// <summary>The build list.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+
+    /// <summary>Where log lines go; a capture for tests, the console and a file for the game.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = new ILogSink[] { new ConsoleLogSink() };
+
+    /// <summary>The settings store; an empty in-memory one when not given.</summary>
+    public SettingsData? Settings { get; init; }
+
+    /// <summary>Throw a behaviour's exception out of <see cref="EngineHost.Step"/> instead of logging it (tests).</summary>
+    public bool RethrowExceptions { get; init; }
+}

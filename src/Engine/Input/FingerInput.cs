@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Handful.Engine;
+
+/// <summary>
+/// Turns the finger source's samples into finger events (phase 1 of the frame): OnDown when a finger
+/// first appears, then OnUpdate every frame while it is down (the first frame included), and OnUp in
+/// the frame it is gone.
+/// </summary>
+public sealed class FingerInput
+{
+    private const float ScaledSide = 500f;
+
+    private readonly EngineHost _host;
+    private readonly List<FingerSample> _samples = new();
+    private readonly List<Finger> _active = new();
+    private readonly List<Finger> _lifted = new();
+
+    internal FingerInput(EngineHost host) => _host = host;
+
+    public IFingerSource? Source { get; set; }
+
+    /// <summary>Answers whether a screen point lies on the user interface; the UI model sets it.</summary>
+    public Func<Vector2, bool>? OverGuiTest { get; set; }
+
+    /// <summary>The fingers down now, in the order they went down.</summary>
+    public IReadOnlyList<Finger> Active => _active;
+
+    public bool SecondaryPressedThisFrame => Source?.SecondaryPressedThisFrame ?? false;
+
+    public event Action<Finger>? OnDown;
+    public event Action<Finger>? OnUpdate;
+    public event Action<Finger>? OnUp;
+
+    /// <summary>True when the point lies on an active element of an active canvas.</summary>
+    public bool IsOverGui(Vector2 screenPosition) => OverGuiTest?.Invoke(screenPosition) ?? false;
+
+    internal void Poll()
+    {
+        _samples.Clear();
+        if (Source == null && _active.Count == 0) return;
+        Source?.Poll(_samples);
+        var screen = Source?.ScreenSize ?? Vector2.One;
+        float side = MathF.Min(screen.X, screen.Y);
+        float scale = side > 0 ? ScaledSide / side : 1f;
+        float dt = _host.Clock.UnscaledDeltaTime;
+
+        _lifted.Clear();
+        foreach (var finger in _active)
+            if (!Contains(finger.Index)) _lifted.Add(finger);
+        foreach (var finger in _lifted) _active.Remove(finger);
+
+        foreach (var sample in _samples)
+        {
+            var finger = FindActive(sample.Index);
+            bool isNew = finger == null;
+            if (finger == null)
+            {
+                finger = new Finger(sample.Index)
+                {
+                    ScreenPosition = sample.ScreenPosition,
+                    StartScreenPosition = sample.ScreenPosition,
+                };
+                finger.StartedOverGui = IsOverGui(sample.ScreenPosition);
+                _active.Add(finger);
+            }
+            else
+            {
+                finger.Age += dt;
+            }
+            finger.ScreenDelta = sample.ScreenPosition - finger.ScreenPosition;
+            finger.ScaledDelta = finger.ScreenDelta * scale;
+            finger.ScreenPosition = sample.ScreenPosition;
+            finger.IsOverGui = IsOverGui(sample.ScreenPosition);
+            if (isNew) Raise(OnDown, finger);
+            Raise(OnUpdate, finger);
+        }
+
+        foreach (var finger in _lifted)
+        {
+            finger.ScreenDelta = Vector2.Zero;
+            finger.ScaledDelta = Vector2.Zero;
+            finger.IsOverGui = IsOverGui(finger.ScreenPosition);
+            Raise(OnUp, finger);
+        }
+    }
+
+    private bool Contains(int index)
+    {
+        foreach (var sample in _samples)
+            if (sample.Index == index) return true;
+        return false;
+    }
+
+    private Finger? FindActive(int index)
+    {
+        foreach (var finger in _active)
+            if (finger.Index == index) return finger;
+        return null;
+    }
+
+    private void Raise(Action<Finger>? handlers, Finger finger)
+    {
+        if (handlers == null) return;
+        try
+        {
+            handlers(finger);
+        }
+        catch (Exception e)
+        {
+            _host.Report(null, "finger event", e);
+        }
+    }
+}

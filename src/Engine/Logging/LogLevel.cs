@@ -1,0 +1,8 @@
+namespace Handful.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+
+namespace Handful.Engine;
+
+/// <summary>
+/// A running routine of a behaviour. It yields <c>null</c> (next frame), <see cref="WaitSeconds"/>,
+/// <see cref="WaitRealSeconds"/>, <see cref="WaitUntil"/>, another <see cref="Routine"/> (wait for it to
+/// end) or a nested <see cref="IEnumerator"/> (run it in place). Anything else waits one frame.
+/// </summary>
+public sealed class Routine
+{
+    private enum Wait { NextFrame, GameTime, RealTime, Until, Other }
+
+    private readonly Behaviour _owner;
+    private readonly List<IEnumerator> _stack = new(2);
+    private Wait _wait;
+    private double _resumeAt;
+    private Func<bool>? _until;
+    private Routine? _other;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        _owner = owner;
+        _stack.Add(body);
+    }
+
+    /// <summary>True once the routine has run to its end or been stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        _stack.Clear();
+        _until = null;
+        _other = null;
+        _owner.Forget(this);
+    }
+
+    internal bool IsReady(Clock clock) => _wait switch
+    {
+        Wait.NextFrame => true,
+        Wait.GameTime => clock.GameTimeExact >= _resumeAt - 1e-7,
+        Wait.RealTime => clock.RealTimeExact >= _resumeAt - 1e-7,
+        Wait.Until => _until!(),
+        Wait.Other => _other!.IsDone,
+        _ => true,
+    };
+
+    /// <summary>Runs the routine to its next yield.</summary>
+    internal void Advance(Clock clock)
+    {
+        while (!IsDone)
+        {
+            var top = _stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Stop();
+                _owner.SceneObject.Host.Report(_owner, "routine", e);
+                return;
+            }
+            if (IsDone) return;
+            if (!moved)
+            {
+                _stack.RemoveAt(_stack.Count - 1);
+                if (_stack.Count == 0) Stop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case WaitSeconds seconds:
+                    _wait = Wait.GameTime;
+                    _resumeAt = clock.GameTimeExact + seconds.Seconds;
+                    return;
+                case WaitRealSeconds seconds:
+                    _wait = Wait.RealTime;
+                    _resumeAt = clock.RealTimeExact + seconds.Seconds;
+                    return;
+                case WaitUntil until:
+                    _wait = Wait.Until;
+                    _until = until.Condition;
+                    return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    _wait = Wait.Other;
+                    _other = other;
+                    return;
+                case IEnumerator nested:
+                    _stack.Add(nested);
+                    continue;
+                default:
+                    _wait = Wait.NextFrame;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Handful.Engine;
+
+public sealed partial class SceneObject
+{
+    private Vector3 _localScale = Vector3.One;
+
+    public Vector3 LocalPosition { get; set; }
+
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vector3 Position
+    {
+        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent == null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        set => LocalRotation = _parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+    }
+
+    /// <summary>The world scale, ignoring any skew that rotated parents with uneven scale would give.</summary>
+    public Vector3 LossyScale
+    {
+        get => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+        set
+        {
+            var parentScale = _parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDivide(value.X, parentScale.X), SafeDivide(value.Y, parentScale.Y), SafeDivide(value.Z, parentScale.Z));
+        }
+    }
+
+    /// <summary>World rotation in degrees, each in 0..360 (applied z, then x, then y).</summary>
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(LocalRotation);
+        set => LocalRotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>The local-to-world matrix (System.Numerics row-vector layout).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+            return _parent == null ? local : local * _parent.LocalToWorld;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        var inParent = LocalPosition + Vector3.Transform(point * _localScale, LocalRotation);
+        return _parent == null ? inParent : _parent.TransformPoint(inParent);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        var inParent = _parent == null ? point : _parent.InverseTransformPoint(point);
+        var unrotated = Vector3.Transform(inParent - LocalPosition, Quaternion.Inverse(LocalRotation));
+        return new Vector3(SafeDivide(unrotated.X, _localScale.X), SafeDivide(unrotated.Y, _localScale.Y), SafeDivide(unrotated.Z, _localScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns the object so that its forward points at <paramref name="target"/>.</summary>
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 worldUp)
+    {
+        var forward = target - Position;
+        if (forward.LengthSquared() < 1e-12f) return;
+        Rotation = EulerMath.LookRotation(forward, worldUp);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+}
