@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Handful.Engine;
+
+/// <summary>
+/// Triangle mesh data, shared by reference between renderers. Vertices, normals and UVs run in
+/// parallel; <see cref="Indices"/> lists triangles counter-clockwise as seen from outside (left-handed
+/// world). Changing the data bumps <see cref="Version"/>, which tells the window to upload it again.
+/// </summary>
+public sealed class Mesh
+{
+    private readonly List<BlendShape> _blendShapes = new();
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        Name = name;
+        SetData(vertices, normals, uvs, indices);
+    }
+
+    public string Name { get; set; }
+
+    public Vector3[] Vertices { get; private set; } = Array.Empty<Vector3>();
+    public Vector3[] Normals { get; private set; } = Array.Empty<Vector3>();
+    public Vector2[] Uvs { get; private set; } = Array.Empty<Vector2>();
+    public int[] Indices { get; private set; } = Array.Empty<int>();
+
+    /// <summary>Optional per-vertex colours (multiplied with the material colour).</summary>
+    public Color[]? Colors { get; set; }
+
+    public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
+
+    /// <summary>Grows every time the data changes.</summary>
+    public int Version { get; private set; }
+
+    public int VertexCount => Vertices.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
+            throw new ArgumentException($"Mesh {Name}: {vertices.Length} vertices need as many normals ({normals.Length}) and UVs ({uvs.Length}).");
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"Mesh {Name}: {indices.Length} indices do not make whole triangles.");
+        foreach (var index in indices)
+            if ((uint)index >= (uint)vertices.Length)
+                throw new ArgumentException($"Mesh {Name}: index {index} is outside its {vertices.Length} vertices.");
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        Version++;
+    }
+
+    /// <summary>Adds a blend shape: per-vertex position offsets at full weight (100).</summary>
+    public void AddBlendShape(string name, Vector3[] deltas)
+    {
+        if (deltas.Length != Vertices.Length)
+            throw new ArgumentException($"Mesh {Name}: blend shape {name} has {deltas.Length} deltas for {Vertices.Length} vertices.");
+        _blendShapes.Add(new BlendShape(name, deltas));
+        Version++;
+    }
+
+    public int GetBlendShapeIndex(string name) => _blendShapes.FindIndex(s => s.Name == name);
+
+    /// <summary>The axis-aligned bounds of the vertices in the mesh's own space.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (Vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        var min = Vertices[0];
+        var max = Vertices[0];
+        foreach (var v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return (min, max);
+    }
+}
