@@ -7,8 +7,9 @@ namespace Handful.Engine;
 /// over some seconds), releases and secondary presses at real seconds counted from the first frame
 /// it is polled in. Each frame it plays what has become due. A finger changes between up and down at
 /// most once a frame, so a tap shorter than a frame is still seen down for one frame, and a press of
-/// a finger already down lifts it for one frame first. A release or move of a finger that is not down
-/// is logged and ignored.
+/// a finger already down lifts it for one frame first. A finger that moved since the last frame is
+/// shown at its release point for a frame before it lifts. A release or move of a finger that is not
+/// down is logged and ignored.
 /// </summary>
 public sealed class ScriptedFingerSource : IFingerSource
 {
@@ -24,6 +25,7 @@ public sealed class ScriptedFingerSource : IFingerSource
         public long PressOrder;
         public Vector2 From;
         public Vector2 To;
+        public Vector2 Reported;
         public double MoveStart;
         public float MoveSeconds;
 
@@ -31,8 +33,8 @@ public sealed class ScriptedFingerSource : IFingerSource
         public Vector2 At(double time)
         {
             if (MoveSeconds <= 0f) return To;
-            float k = (float)Math.Clamp((time - MoveStart) / MoveSeconds, 0.0, 1.0);
-            return Vector2.Lerp(From, To, k);
+            double k = (time - MoveStart) / MoveSeconds;
+            return k >= 1.0 ? To : Vector2.Lerp(From, To, (float)Math.Max(0.0, k));
         }
 
         public void Place(Vector2 position)
@@ -104,7 +106,11 @@ public sealed class ScriptedFingerSource : IFingerSource
         // Fingers are reported in the order they went down, as a device would.
         _tracks.Sort(static (a, b) => a.PressOrder.CompareTo(b.PressOrder));
         foreach (var track in _tracks)
-            if (track.IsDown) down.Add(new FingerSample(track.Finger, track.At(Elapsed)));
+        {
+            if (!track.IsDown) continue;
+            track.Reported = track.At(Elapsed);
+            down.Add(new FingerSample(track.Finger, track.Reported));
+        }
     }
 
     // False when the command must wait for the next frame; it and everything after it wait.
@@ -148,9 +154,16 @@ public sealed class ScriptedFingerSource : IFingerSource
                     return true;
                 }
                 if (track.ChangedThisFrame) return false;
+                var last = track.At(command.Time);
+                if (last != track.Reported)
+                {
+                    // The way to the release point is shown before the finger lifts, or a drag
+                    // would come up short by its last frame.
+                    track.Place(last);
+                    return false;
+                }
                 track.ChangedThisFrame = true;
                 track.IsDown = false;
-                track.Place(track.At(command.Time));
                 return true;
         }
     }
