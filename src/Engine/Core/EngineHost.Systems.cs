@@ -7,10 +7,12 @@ public sealed partial class EngineHost
     public PhysicsWorld Physics { get; private set; } = null!;
     public TweenEngine Tweens { get; private set; } = null!;
     public SettingsData Settings { get; private set; } = null!;
+    public UiSystem Ui { get; private set; } = null!;
 
     private void CreateSystems(EngineHostOptions options)
     {
         Fingers = new FingerInput(this);
+        Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine(this);
         Settings = options.Settings ?? new SettingsData();
@@ -18,6 +20,7 @@ public sealed partial class EngineHost
 
     private void DisposeSystems()
     {
+        Ui.Dispose();
     }
 
     private void PollInput() => Fingers.Poll();
