@@ -49,6 +49,8 @@ public sealed partial class UiSystem : IDisposable
     /// <summary>The topmost active touch target under the point, or null.</summary>
     public SceneObject? HitTest(Vector2 screenPoint)
     {
+        // A minimised window shows nothing, so nothing on it can be touched.
+        if (!(_screenSize.X > 0) || !(_screenSize.Y > 0)) return null;
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
