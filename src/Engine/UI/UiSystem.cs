@@ -15,6 +15,7 @@ public sealed partial class UiSystem : IDisposable
     private readonly EngineHost _host;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiElementView> _drawList = new();
+    private readonly List<LayoutGroup> _layoutGroups = new();
     private Vector2 _screenSize = new(1080, 1920);
     private TextField? _focused;
     private Dropdown? _openDropdown;
@@ -51,6 +52,7 @@ public sealed partial class UiSystem : IDisposable
     {
         // A minimised window shows nothing, so nothing on it can be touched.
         if (!(_screenSize.X > 0) || !(_screenSize.Y > 0)) return null;
+        ApplyLayouts();
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
@@ -68,6 +70,7 @@ public sealed partial class UiSystem : IDisposable
     public IReadOnlyList<UiElementView> CollectDrawList()
     {
         _drawList.Clear();
+        ApplyLayouts();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -125,6 +128,39 @@ public sealed partial class UiSystem : IDisposable
             }
             _canvases[j + 1] = canvas;
         }
+    }
+
+    internal void Register(LayoutGroup group)
+    {
+        if (!_layoutGroups.Contains(group)) _layoutGroups.Add(group);
+    }
+
+    internal void Unregister(LayoutGroup group) => _layoutGroups.Remove(group);
+
+    /// <summary>Places the children of every layout group, the deepest groups first, so that a group
+    /// that fits its content has its size before its own parent lines it up.</summary>
+    public void ApplyLayouts()
+    {
+        for (int i = 1; i < _layoutGroups.Count; i++)
+        {
+            var group = _layoutGroups[i];
+            int depth = Depth(group.SceneObject);
+            int j = i - 1;
+            while (j >= 0 && Depth(_layoutGroups[j].SceneObject) < depth)
+            {
+                _layoutGroups[j + 1] = _layoutGroups[j];
+                j--;
+            }
+            _layoutGroups[j + 1] = group;
+        }
+        for (int i = 0; i < _layoutGroups.Count; i++) _layoutGroups[i].Apply();
+    }
+
+    private static int Depth(SceneObject obj)
+    {
+        int depth = 0;
+        for (var p = obj.Parent; p != null; p = p.Parent) depth++;
+        return depth;
     }
 
     internal void SetFocus(TextField? field)
