@@ -39,7 +39,7 @@ public class CanvasTest
         Assert.Equal(new UiRect(220, 455, 100, 50), onSmall);
 
         ui.Ui.ScreenSize = new Vector2(540, 960);
-        Assert.True(ui.Ui.IsOverGui(new Vector2(270, 480)) == false); // a bare rectangle is no touch target
+        Assert.False(ui.Ui.IsOverGui(new Vector2(270, 480))); // a bare rectangle is no touch target
         rect.SceneObject.AddComponent<Image>();
         Assert.True(ui.Ui.IsOverGui(new Vector2(270, 480)));
         Assert.False(ui.Ui.IsOverGui(new Vector2(215, 480)));
