@@ -11,10 +11,12 @@ public sealed partial class EngineHost
     public IHaptics Haptics { get; private set; } = null!;
     public IAnalyticsSdk Analytics { get; private set; } = null!;
     public IAppEventsSdk AppEvents { get; private set; } = null!;
+    public UiSystem Ui { get; private set; } = null!;
 
     private void CreateSystems(EngineHostOptions options)
     {
         Fingers = new FingerInput(this);
+        Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine(this);
         Settings = options.Settings ?? (options.SettingsBackend != null ? new SettingsData(options.SettingsBackend) : new SettingsData());
@@ -26,6 +28,7 @@ public sealed partial class EngineHost
 
     private void DisposeSystems()
     {
+        Ui.Dispose();
     }
 
     private void PollInput() => Fingers.Poll();
