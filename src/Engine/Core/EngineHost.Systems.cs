@@ -7,6 +7,8 @@ public sealed partial class EngineHost
     public PhysicsWorld Physics { get; private set; } = null!;
     public TweenEngine Tweens { get; private set; } = null!;
     public SettingsData Settings { get; private set; } = null!;
+    public RenderWorld Render { get; private set; } = null!;
+    public AudioSystem Audio { get; private set; } = null!;
 
     private void CreateSystems(EngineHostOptions options)
     {
@@ -14,15 +16,25 @@ public sealed partial class EngineHost
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine(this);
         Settings = options.Settings ?? new SettingsData();
+        Render = new RenderWorld();
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
     }
 
     private void DisposeSystems()
     {
+        Audio.StopAll();
     }
 
     private void PollInput() => Fingers.Poll();
 
     private void StepPhysics(float step) => Physics.Step(step);
+
+    // After LateUpdate, so follow cameras see where their targets ended up this frame.
+    private void RunLateSystems()
+    {
+        Render.LateUpdate(Clock.DeltaTime);
+        Audio.Update(Clock.UnscaledDeltaTime);
+    }
 
     private void AdvanceTweens() => Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 }

@@ -12,6 +12,9 @@ public sealed class EngineHostOptions
     /// <summary>The settings store; an empty in-memory one when not given.</summary>
     public SettingsData? Settings { get; init; }
 
+    /// <summary>What plays sound; a silent one that records what it was asked when not given.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
+
     /// <summary>Throw a behaviour's exception out of <see cref="EngineHost.Step"/> instead of logging it (tests).</summary>
     public bool RethrowExceptions { get; init; }
 }
