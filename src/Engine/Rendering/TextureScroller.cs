@@ -23,6 +23,9 @@ public sealed class TextureScroller : Behaviour
 
     public Vector2 Speed { get; set; } = new(0f, 1f);
 
+    /// <summary>Where the scroll starts. Not read from the material, which another scroller may already have moved.</summary>
+    public Vector2 StartOffset { get; set; }
+
     /// <summary>The current offset, kept within 0..1.</summary>
     public Vector2 Offset => _offset;
 
@@ -34,7 +37,7 @@ public sealed class TextureScroller : Behaviour
         if (material == null) return;
         if (!_started)
         {
-            _offset = material.GetTextureOffset(TextureName);
+            _offset = StartOffset;
             _started = true;
         }
         // Wrapping keeps the float exact over a long run; one texture length looks the same.
