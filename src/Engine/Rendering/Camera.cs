@@ -69,6 +69,12 @@ public sealed class Camera : Behaviour
         return new Vector3((x + 1f) * 0.5f * screenSize.X, (1f - y) * 0.5f * screenSize.Y, depth);
     }
 
+    /// <summary>As <see cref="WorldToScreenPoint(Vector3, Vector2)"/> on the window's screen.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, SceneObject.Host.Render.ScreenSize);
+
+    /// <summary>As <see cref="ScreenPointToRay(Vector2, Vector2)"/> on the window's screen.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, SceneObject.Host.Render.ScreenSize);
+
     /// <summary>
     /// The ray from the near plane through a screen point (pixels, top left origin): where a finger
     /// points into the world. The direction is of unit length.

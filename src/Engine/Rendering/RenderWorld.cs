@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Handful.Engine;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class RenderWorld
 
     private readonly CameraDirector _director = new();
     private uint _seeds;
+    private Vector2 _screenSize = new(1080, 1920);
 
     internal RenderWorld()
     {
@@ -24,6 +27,13 @@ public sealed class RenderWorld
     public RenderList<Light> Lights { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
     public RenderList<FollowCamera> FollowCameras { get; } = new();
+
+    /// <summary>The drawing surface in pixels; the window keeps it current. Until then, the reference portrait screen.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set => _screenSize = value.X > 0 && value.Y > 0 ? value : _screenSize;
+    }
 
     /// <summary>Fog, ambient colour and background (also reached through <see cref="RenderSettings"/>).</summary>
     public RenderEnvironment Environment { get; } = new();

@@ -47,6 +47,8 @@ public class CameraTest
         var up = camera.WorldToScreenPoint(new Vector3(0, 1, 10), Screen);
         var behind = camera.WorldToScreenPoint(new Vector3(0, 0, -10), Screen);
 
+        host.Render.ScreenSize = Screen;
+        Assert.Equal(centre, camera.WorldToScreenPoint(new Vector3(0, 0, 10)));
         Assert.Equal(540f, centre.X, 2);
         Assert.Equal(960f, centre.Y, 2);
         Assert.True(right.X > centre.X);
