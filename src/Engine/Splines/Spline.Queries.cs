@@ -141,17 +141,40 @@ public sealed partial class Spline
         }
     }
 
-    // Golden-section search for the exact nearest percent between lo and hi.
+    // The exact nearest percent between lo and hi. Where the curve's foot point lies inside, the
+    // offset along the curve changes sign and bisection finds it to full precision (a search on the
+    // distance alone stalls early: it is flat at the minimum); otherwise a golden-section search.
     private double Refine(Vector3 point, double guess, double lo, double hi)
     {
-        const double ratio = 0.6180339887498949;
         var matrix = SceneObject.LocalToWorld;
-        double bestPercent = guess;
-        float bestDistance = Vector3.DistanceSquared(point, PositionAt(guess, matrix));
+        float guessDistance = Vector3.DistanceSquared(point, PositionAt(guess, matrix));
+        double found;
+        float along = Along(point, lo, matrix);
+        if (along < 0f && Along(point, hi, matrix) > 0f)
+        {
+            double a = lo, b = hi;
+            for (int k = 0; k < 50 && b - a > 1e-12; k++)
+            {
+                double mid = 0.5 * (a + b);
+                if (Along(point, mid, matrix) < 0f) a = mid;
+                else b = mid;
+            }
+            found = 0.5 * (a + b);
+        }
+        else
+        {
+            found = GoldenSection(point, lo, hi, matrix);
+        }
+        return Vector3.DistanceSquared(point, PositionAt(found, matrix)) <= guessDistance ? found : guess;
+    }
+
+    private double GoldenSection(Vector3 point, double lo, double hi, Matrix4x4 matrix)
+    {
+        const double ratio = 0.6180339887498949;
         double x1 = hi - ratio * (hi - lo), x2 = lo + ratio * (hi - lo);
         float d1 = Vector3.DistanceSquared(point, PositionAt(x1, matrix));
         float d2 = Vector3.DistanceSquared(point, PositionAt(x2, matrix));
-        for (int k = 0; k < 30 && hi - lo > 1e-9; k++)
+        for (int k = 0; k < 40 && hi - lo > 1e-9; k++)
         {
             if (d1 < d2)
             {
@@ -166,9 +189,14 @@ public sealed partial class Spline
                 d2 = Vector3.DistanceSquared(point, PositionAt(x2, matrix));
             }
         }
-        double found = d1 < d2 ? x1 : x2;
-        float foundDistance = Math.Min(d1, d2);
-        return foundDistance <= bestDistance ? found : bestPercent;
+        return d1 < d2 ? x1 : x2;
+    }
+
+    // How far past the point the curve is at percent, along the curve's direction there.
+    private float Along(Vector3 point, double percent, Matrix4x4 matrix)
+    {
+        SplineCurve.Evaluate(_points, _type, ParameterAt(percent), out var position, out var tangent, out _);
+        return Vector3.Dot(Vector3.Transform(position, matrix) - point, Vector3.TransformNormal(tangent, matrix));
     }
 
     private Vector3 PositionAt(double percent, Matrix4x4 matrix)
