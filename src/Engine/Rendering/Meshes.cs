@@ -243,8 +243,13 @@ public static class Meshes
         b.AddQuad(centre - du - dv, centre + du - dv, centre + du + dv, centre - du + dv, normal);
     }
 
-    private static Mesh Shared(ref Mesh? slot, Func<Mesh> build) =>
-        LazyInitializer.EnsureInitialized(ref slot, () => build().MakeReadOnly());
+    // Built on first use; a race builds twice and keeps the first, which is harmless.
+    private static Mesh Shared(ref Mesh? slot, Func<Mesh> build)
+    {
+        if (slot != null) return slot;
+        Interlocked.CompareExchange(ref slot, build().MakeReadOnly(), null);
+        return slot;
+    }
 
     private static void Require(bool ok, string name, int value, int least)
     {
