@@ -147,6 +147,8 @@ public sealed class TubeGenerator : Behaviour
     {
         Subscribe(_spline);
         _current = false;
+        // A renderer beside the tube draws it; the mesh instance is refilled in place, never replaced.
+        if (GetComponent<MeshRenderer>() is { } renderer) renderer.Mesh = _mesh;
     }
 
     protected override void OnDisable() => Subscribe(null);

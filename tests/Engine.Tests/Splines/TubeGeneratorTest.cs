@@ -22,6 +22,22 @@ public class TubeGeneratorTest
     // Outward from the spline's axis segment; for a round cap that is away from the end point.
     private static Vector3 OnAxis(Vector3 p) => new(0f, 0f, Math.Clamp(p.Z, 0f, 20f));
 
+    [Fact]
+    public void A_mesh_renderer_beside_the_tube_draws_it_and_stays_current()
+    {
+        var f = new SplineFixture();
+        using var _ = f;
+        f.With(SplineType.CatmullRom, Z(0f), Z(10f));
+        var renderer = f.Object.AddComponent<MeshRenderer>();
+        var tube = f.Object.AddComponent<TubeGenerator>();
+        f.Host.Step(1f / 60f);
+        Assert.Same(tube.Mesh, renderer.Mesh);
+        int before = renderer.Mesh!.Version;
+        f.Spline.SetPointPosition(1, Z(20f), Space.Local);
+        f.Host.Step(1f / 60f);
+        Assert.NotEqual(before, renderer.Mesh.Version);
+    }
+
     [Theory]
     // 3 points, rate 4: 9 rings; 8 sides.
     [InlineData(4, 8, TubeCapMode.None, 4, 81, 128)]
