@@ -115,6 +115,8 @@ public sealed class Sequence : Tween
         return Math.Clamp(p, 0, 1) * d;
     }
 
+    // A callback fires once per crossing: at start in (from, to] going forward, in [to, from)
+    // going backward, so one at the turning point of a yoyo does not fire twice.
     private void TimelineTo(double to, bool fireCallbacks)
     {
         double from = _timeline;
@@ -144,7 +146,7 @@ public sealed class Sequence : Tween
                 var entry = _entries[i];
                 if (entry.Tween == null)
                 {
-                    if (fireCallbacks && to < entry.Start && entry.Start <= from) Invoke(entry.Callback, "sequence callback");
+                    if (fireCallbacks && to <= entry.Start && entry.Start < from) Invoke(entry.Callback, "sequence callback");
                     continue;
                 }
                 double local = to - entry.Start;

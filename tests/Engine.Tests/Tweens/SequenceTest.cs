@@ -90,7 +90,12 @@ public class SequenceTest
     public void A_sequence_yoyos_and_eases_as_a_whole()
     {
         using var t = new TweenTestHost();
-        Tween.Sequence().Append(Linear(() => _a, v => _a = v, 1f, 1f)).SetLoops(2, LoopType.Yoyo);
+        int atStart = 0, atEnd = 0;
+        Tween.Sequence()
+            .InsertCallback(0f, () => atStart++)
+            .Append(Linear(() => _a, v => _a = v, 1f, 1f))
+            .AppendCallback(() => atEnd++)
+            .SetLoops(2, LoopType.Yoyo);
         Tween.Sequence().Append(Linear(() => _b, v => _b = v, 1f, 1f)).SetEase(Ease.InQuad);
         t.Run(0.5f);
         Assert.Equal(0.25f, _b, 1e-4f);
@@ -98,6 +103,8 @@ public class SequenceTest
         Assert.Equal(0.75f, _a, 1e-4f);
         t.Run(0.75f);
         Assert.Equal(0f, _a, 1e-4f);
+        // Each is passed once forward, then the start once more on the way back.
+        Assert.Equal((2, 1), (atStart, atEnd));
     }
 
     [Fact]
