@@ -20,6 +20,9 @@ internal struct ContactManifold
     public ContactImpulses TangentImpulse1;
     public ContactImpulses TangentImpulse2;
     public ContactImpulses Target;
+    /// <summary>Where the bodies stood when the contact was found, to see how far push-out has moved them.</summary>
+    public Vector3 StartA;
+    public Vector3 StartB;
 
     public void Add(Vector3 point)
     {

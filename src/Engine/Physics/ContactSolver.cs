@@ -15,6 +15,7 @@ internal static class ContactSolver
     private const float BounceThreshold = 1f;
     private const float JointBias = 0.2f;
     private const int JointPositionPasses = 4;
+    private const int PushOutPasses = 4;
 
     public static void Solve(PhysicsWorld world, List<ContactManifold> manifolds, List<Ragdoll> ragdolls, float dt)
     {
@@ -34,7 +35,8 @@ internal static class ContactSolver
             }
         }
 
-        for (int m = 0; m < contacts.Length; m++) PushOut(ref contacts[m]);
+        for (int pass = 0; pass < PushOutPasses; pass++)
+            for (int m = 0; m < contacts.Length; m++) PushOut(ref contacts[m]);
         for (int pass = 0; pass < JointPositionPasses; pass++)
             for (int r = 0; r < ragdolls.Count; r++)
             {
@@ -46,6 +48,8 @@ internal static class ContactSolver
 
     private static void Prepare(ref ContactManifold m, float bounce)
     {
+        m.StartA = m.BodyA?.X ?? default;
+        m.StartB = m.BodyB?.X ?? default;
         for (int i = 0; i < m.Count; i++)
         {
             m.NormalImpulse[i] = 0f;
@@ -134,9 +138,12 @@ internal static class ContactSolver
         }
     }
 
+    // Repeated passes let a stack settle together: each pass sees how far earlier ones moved the bodies.
     private static void PushOut(ref ContactManifold m)
     {
-        float depth = m.Depth - PenetrationSlop;
+        var movedA = m.BodyA != null ? m.BodyA.X - m.StartA : default;
+        var movedB = m.BodyB != null ? m.BodyB.X - m.StartB : default;
+        float depth = m.Depth - Vector3.Dot(movedA - movedB, m.Normal) - PenetrationSlop;
         if (depth <= 0f) return;
         float wa = InverseMass(m.BodyA), wb = InverseMass(m.BodyB);
         if (wa + wb <= 0f) return;

@@ -97,12 +97,16 @@ public sealed partial class PhysicsWorld
         AddPair(a, b, trigger: false, new PairRecord { Point = manifold.Centroid(), Normal = manifold.Normal, RelativeVelocity = relative });
     }
 
+    // A sleeping body wakes when something that is really moving touches it, not when a settling neighbour does.
     private static void WakeOnContact(Rigidbody a, Rigidbody? b)
     {
         if (b == null) return;
-        if (a.IsSleeping && (b.IsSimulated || (b.IsKinematic && b.KinematicVelocity.LengthSquared() > 1e-6f))) a.WakeUp();
-        if (b.IsSleeping && a.IsSimulated) b.WakeUp();
+        if (a.IsSleeping && IsMoving(b)) a.WakeUp();
+        if (b.IsSleeping && IsMoving(a)) b.WakeUp();
     }
+
+    private static bool IsMoving(Rigidbody body) =>
+        body.IsKinematic ? body.KinematicVelocity.LengthSquared() > 1e-6f : body.IsSimulated && !IsSlow(body);
 
     private void AddPair(Collider a, Collider b, bool trigger, PairRecord contact)
     {

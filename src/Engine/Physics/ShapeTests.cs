@@ -143,7 +143,7 @@ internal static class ShapeTests
             return false;
         }
         // Gaps are negative here: the largest is the shallowest overlap, the axis to push along.
-        if (gap * preference > best)
+        if (gap > best * preference)
         {
             best = gap;
             bestAxis = axis;
