@@ -14,7 +14,7 @@ public sealed partial class Node
     // Shared so that a run is reproducible from its inputs.
     private static readonly Random ThrowRandom = new(7);
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (m_IsAvailableForPickup || !m_CanCollide) return;
         var otherObject = other.SceneObject;

@@ -101,7 +101,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         SceneObject.Position = position + (target - position) * Math.Clamp(ChaseFactor * dt, 0f, 1f);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var otherObject = other.SceneObject;
         if (otherObject.Layer != 7 || m_PlayerStackManager == null) return;
