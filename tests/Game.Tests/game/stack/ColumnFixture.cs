@@ -128,6 +128,7 @@ internal sealed class ColumnFixture : IDisposable
             hand.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
             Stack.HeadNodeInStack = hand;
             Stack.AddNodeToStack(hand);
+            hand.ChangeState(INode.NodeState.SET_POS);
             hand.ChangeState(INode.NodeState.MOVE);
         }
         return hands;

@@ -104,11 +104,12 @@ public class PlayerControllerTests
     [Fact]
     public void The_controller_collects_a_first_hand_and_then_chains_the_next()
     {
-        Node first = null!, second = null!;
-        using var f = new ColumnFixture(startingHand: false, build: fx =>
-        {
-            first = ColumnFixture.Hand(new Vector3(0.2f, 0, 0.3f), "A");
-        });
+        using var f = new ColumnFixture(startingHand: false);
+        // Hands are collectable from their first frame on; then they are brought into the volume.
+        var first = ColumnFixture.Hand(new Vector3(0, 0, 30), "A");
+        var second = ColumnFixture.Hand(new Vector3(0, 0, 40), "B");
+        f.Step();
+        first.SceneObject.Position = new Vector3(0.2f, 0, 0.3f);
         f.Step();
         Assert.Equal([first], f.Column.Cast<Node>());
         Assert.Equal(INode.NodeState.IS_HEAD, first.CurrentNodeState);
@@ -116,8 +117,8 @@ public class PlayerControllerTests
         Assert.Equal(f.Stack.HeadNodePositionAsChild, first.SceneObject.LocalPosition);
         Assert.Equal(ColumnFixture.StackLayer, first.SceneObject.Layer);
 
-        second = ColumnFixture.Hand(new Vector3(-0.3f, 0, 0.5f), "B");
-        f.Step(2);
+        second.SceneObject.Position = new Vector3(-0.3f, 0, 0.5f);
+        f.Step();
         Assert.Equal([first, second], f.Column.Cast<Node>());
         Assert.Equal(INode.NodeState.SET_POS, second.CurrentNodeState);
         Assert.Same(first.SceneObject, second.HeadNode);
