@@ -96,8 +96,10 @@ public class NodeTests
         f.StartRun();
         hands[3].LerpSpeed = 1.5f;
         // Beside the second hand only, away from the controller and the front.
-        var loose = ColumnFixture.Hand(hands[1].SceneObject.Position + new Vector3(0.7f, 0, 0));
-        f.Step(2);
+        var loose = ColumnFixture.Hand(new Vector3(5, 0, 50));
+        f.Step();
+        loose.SceneObject.Position = hands[1].SceneObject.Position + new Vector3(0.7f, 0, 0);
+        f.Step();
         Assert.Same(loose, f.Stack.HeadNodeInStack);
         Assert.Same(loose, f.Column[^1]);
         Assert.Same(hands[3].SceneObject, loose.HeadNode);
