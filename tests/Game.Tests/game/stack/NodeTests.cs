@@ -99,7 +99,7 @@ public class NodeTests
         var loose = ColumnFixture.Hand(new Vector3(5, 0, 50));
         f.Step();
         loose.SceneObject.Position = hands[1].SceneObject.Position + new Vector3(0.7f, 0, 0);
-        f.Step();
+        f.Step(2); // physics steps every 0.02 s, not every frame
         Assert.Same(loose, f.Stack.HeadNodeInStack);
         Assert.Same(loose, f.Column[^1]);
         Assert.Same(hands[3].SceneObject, loose.HeadNode);
