@@ -1,22 +1,45 @@
+using System.Collections;
 using System.Numerics;
 using Handful.Engine;
+using Pellum.Tech;
 
-// Encounters that take a hand out of the column for good: the stick men at the finish, the grabbing
-// hand and the red saw.
+// How a hand spends itself on a stick man, and how obstacles take it out of the column. Each attack
+// starts its tweens, waits a frame and ends; the impact (dead material, effect, push, slow motion)
+// and the hand shrinking away happen in tween completions, on the scaled clock.
 public sealed partial class Node
 {
+    private const float SlapRoll = 25f;
+    private static readonly Vector3 VanishScale = new(0.1f);
+
     public override void StickmanKillMethods(SceneObject go)
     {
         PlayerController.Instance?.OnFirstNodeCollision(go);
         m_PlayerStackManager?.SnatchNode(this);
         var box = go.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
+
         bool rightSide = go.Position.X > 0f;
         if (rightSide) SceneObject.LocalScale = new Vector3(-1f, 1f, 1f);
-        // Until each look has its own attack the hand spends itself in one plain lunge.
-        var aim = go.ChildCount > 0 ? go.GetChild(0).Position : go.Position;
-        var obj = SceneObject;
-        obj.MoveTo(aim, 0.3f).OnComplete(Vanish);
+        float side = rightSide ? 1f : -1f;
+        switch (CurrentKillMethod)
+        {
+            case killMethods.SlapMethod:
+                force = new Vector3(450f * side, 200f, 15f);
+                StartRoutine(SlapMethod(go));
+                break;
+            case killMethods.ShootMethod:
+                force = new Vector3(25f * side, 150f, 150f);
+                StartRoutine(ShootMethod(go));
+                break;
+            case killMethods.KnifeMethod:
+                force = new Vector3(1f, 100f, 15f);
+                StartRoutine(KnifeMethod(go));
+                break;
+            case killMethods.GauntletMethod:
+                force = new Vector3(25f * side, 150f, 150f);
+                StartRoutine(GauntletMethod(go));
+                break;
+        }
     }
 
     public override void FemaleHandMethod(SceneObject go)
@@ -31,9 +54,150 @@ public sealed partial class Node
 
     public override void DebuffRedSawMethod(SceneObject go) => m_PlayerStackManager?.SnatchNode(this);
 
-    private void Vanish()
+    private IEnumerator SlapMethod(SceneObject go)
     {
-        var obj = SceneObject;
-        obj.ScaleTo(new Vector3(0.1f), 0.2f).OnComplete(() => obj.SetActive(false));
+        Log.Info("SlapMethod");
+        var trigger = SceneObject.GetComponent<SphereCollider>();
+        if (trigger != null) trigger.Enabled = false;
+        PlayLook(m_NormalHands, "Slap");
+        PlayLook(m_HulkHands, "Slap");
+        var aim = AimPoint(go);
+        SceneObject.MoveTo(aim.Position, 0.3f).OnComplete(() =>
+        {
+            GiveDeadMaterial(go);
+            ParticleManager.Instance.SpawnParticle(Particles.SlapImpact, null, aim.Position);
+            var euler = SceneObject.EulerAngles;
+            // The swing ends rolled towards the side it came from.
+            float roll = SceneObject.LocalScale.X < 0f ? -SlapRoll : SlapRoll;
+            SceneObject.Rotation = EulerMath.FromEuler(euler.X, euler.Y, roll);
+            Push(go, slap: true);
+            SlowMotion();
+            Tween.Delay(0.4f).SetTarget(SceneObject).OnComplete(() => Vanish(Ease.OutQuint));
+        });
+        yield return null;
+    }
+
+    private IEnumerator ShootMethod(SceneObject go)
+    {
+        Log.Info("ShootMethod");
+        PlayLook(m_HulkHands, "Shoot");
+        var aim = AimPoint(go);
+        SceneObject.LookAt(aim.Position);
+        var bullet = Projectile(Bullet, aim);
+        SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f);
+        if (bullet == null)
+        {
+            Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(() => ShotLands(go, null));
+            yield return null;
+            yield break;
+        }
+        bullet.MoveTo(aim.Position - new Vector3(0f, 5f, 0f), 0.2f).OnComplete(() => ShotLands(go, bullet));
+        yield return null;
+    }
+
+    private void ShotLands(SceneObject go, SceneObject? bullet)
+    {
+        GiveDeadMaterial(go);
+        var at = bullet?.Position ?? AimPoint(go).Position;
+        ParticleManager.Instance.SpawnParticle(Particles.ShootImpact, null, at)?.Play();
+        bullet?.SetActive(false);
+        Vanish(Ease.OutQuad);
+        SlowMotion();
+        Push(go, slap: false);
+    }
+
+    private IEnumerator KnifeMethod(SceneObject go)
+    {
+        Log.Info("ThrowMethod");
+        PlayLook(m_HulkHands, "Throw");
+        var aim = AimPoint(go);
+        SceneObject.LookAt(aim.Position);
+        var knife = Projectile(Knife, aim);
+        var throwBehaviour = knife?.GetComponent<KnifeThrow>();
+        if (throwBehaviour != null) throwBehaviour.target = go;
+        if (knife == null)
+        {
+            Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(() => KnifeLands(go, null));
+            yield return null;
+            yield break;
+        }
+        knife.MoveTo(aim.Position - new Vector3(0f, 5f, 0f), 0.2f).OnComplete(() => KnifeLands(go, knife));
+        yield return null;
+    }
+
+    private void KnifeLands(SceneObject go, SceneObject? knife)
+    {
+        GiveDeadMaterial(go);
+        var at = knife?.Position ?? AimPoint(go).Position;
+        ParticleManager.Instance.SpawnParticle(Particles.ThrowImpact, null, at)?.Play();
+        Vanish(Ease.OutQuad);
+        SlowMotion();
+        Push(go, slap: false);
+    }
+
+    private IEnumerator GauntletMethod(SceneObject go)
+    {
+        Log.Info("GauntletMethod");
+        if (m_HulkHands != null) m_HulkHands.LocalEulerAngles = new Vector3(12f, -39f, -9f);
+        PlayLook(m_GauntleGloves, "Snap");
+        var aim = AimPoint(go);
+        Tween.Delay(0.3f).SetTarget(SceneObject).OnComplete(() =>
+            ParticleManager.Instance.SpawnParticle(Particles.GauntletMagic, null, SceneObject.Position + new Vector3(0f, 5f, 0f)));
+        SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f);
+        Tween.Delay(0.6f).SetTarget(SceneObject).OnComplete(() =>
+        {
+            GiveDeadMaterial(go);
+            ParticleManager.Instance.SpawnParticle(Particles.GauntletImpact, null, aim.Position)?.Play();
+            Vanish(Ease.OutQuad);
+            SlowMotion();
+            Push(go, slap: false);
+        });
+        yield return null;
+    }
+
+    // A stick man without an aim point is aimed at where he stands.
+    private static SceneObject AimPoint(SceneObject go) => go.ChildCount > 0 ? go.GetChild(0) : go;
+
+    private SceneObject? Projectile(SceneObject? template, SceneObject aim)
+    {
+        if (template == null || template.IsDestroyed) return null;
+        var start = m_BulletPlaceHolder != null ? m_BulletPlaceHolder.Position : SceneObject.Position;
+        var projectile = SceneObject.Instantiate(template, null, start, template.Rotation);
+        projectile.LookAt(aim.Position);
+        return projectile;
+    }
+
+    private void GiveDeadMaterial(SceneObject go)
+    {
+        if (m_DeadMaterial == null || go.ChildCount < 3) return;
+        var skin = go.GetChild(2);
+        if (skin.ChildCount < 2) return;
+        var renderer = skin.GetChild(1).GetComponent<Renderer>();
+        if (renderer != null) renderer.SharedMaterial = m_DeadMaterial;
+    }
+
+    // The push is a change of velocity in the frame that looks from the hand at the stick man:
+    // x sideways, y up, z away from the hand.
+    private void Push(SceneObject go, bool slap)
+    {
+        var head = go.GetComponent<StickManBehaviours>()?.headJoint;
+        if (head == null) return;
+        var part = slap ? head : head.Parent?.Parent;
+        var body = part?.GetComponent<Rigidbody>();
+        if (body == null) return;
+        var look = go.Position - SceneObject.Position;
+        var rotation = look.LengthSquared() > 1e-8f ? EulerMath.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
+        body.AddForce(Vector3.Transform(force, rotation), ForceMode.VelocityChange);
+    }
+
+    private static void SlowMotion() => TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+
+    private void Vanish(Ease ease) =>
+        SceneObject.LocalScaleTo(VanishScale, 0.2f).SetEase(ease).OnComplete(() => SceneObject.SetActive(false));
+
+    private static void PlayLook(SceneObject? look, string state)
+    {
+        var animator = look?.GetComponent<Animator>();
+        if (animator != null && animator.HasState(state)) animator.Play(state);
     }
 }

@@ -1,0 +1,4 @@
+/// <summary>A gun on a gun station's belt.</summary>
+public sealed class CollectibleGun : CollectibleWeapon
+{
+}

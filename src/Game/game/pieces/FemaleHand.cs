@@ -1,0 +1,37 @@
+using System.Collections;
+using Handful.Engine;
+
+/// <summary>A lady's hand with a floating heart: grabs the first hand that touches it and keeps it.</summary>
+public sealed class FemaleHand : IBuff
+{
+    public SceneObject? m_LadyHandPlaceHolder;
+    public SceneObject? Heart;
+
+    public bool HasGrabbed { get; private set; }
+
+    protected override void Start()
+    {
+        if (Heart == null) return;
+        Heart.MoveYTo(Heart.Position.Y + 3f, 0.5f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public override void OnNodePass(INode node)
+    {
+        // Two hands entering in the same physics step would both be reported; only the first is taken.
+        if (HasGrabbed) return;
+        HasGrabbed = true;
+        var box = SceneObject.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        var animator = SceneObject.GetComponent<Animator>();
+        if (animator != null) animator.Enabled = true;
+        node.FemaleHandMethod(SceneObject);
+        if (SceneObject.ChildCount > 2) SceneObject.GetChild(2).SetParent(node.SceneObject, keepWorldPose: true);
+        StartRoutine(PlayParticlesAtPlayerPosition(node.SceneObject));
+    }
+
+    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    {
+        yield return new WaitSeconds(0.2f);
+        if (Heart != null && Heart.ChildCount > 0) Heart.GetChild(0).SetActive(true);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Collections;
+using System.Numerics;
+using Handful.Engine;
+
+/// <summary>Turns every hand into a hulk hand; its bumps scroll up the gate's surface all the time.</summary>
+public sealed class GateHulkHands : IBuff
+{
+    public SceneObject? m_HulkHandsPlaceHolder;
+    public MeshRenderer? HulkGateBumps;
+    [Transient] private float offset;
+
+    public override void OnNodePass(INode node)
+    {
+        node.SwitchToHulkHands(2f);
+        StartRoutine(PlayParticlesAtPlayerPosition(node.SceneObject));
+    }
+
+    protected override void Update()
+    {
+        // One texture length looks the same, so the offset wraps and stays exact over a long run.
+        offset += Time.DeltaTime;
+        offset -= MathF.Floor(offset);
+        var materials = HulkGateBumps?.SharedMaterials;
+        if (materials is { Length: > 1 }) materials[1].SetTextureOffset("_BumpMap", new Vector2(0f, offset));
+    }
+
+    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    {
+        yield return new WaitSeconds(0.5f);
+        var effect = ParticleManager.Instance.SpawnParticle(Particles.HulkGateEffect, m_HulkHandsPlaceHolder, Vector3.Zero);
+        effect?.Play();
+        yield return new WaitSeconds(0.6f);
+        if (effect != null) SceneObject.Destroy(effect.SceneObject);
+    }
+}

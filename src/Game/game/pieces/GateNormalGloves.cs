@@ -1,0 +1,36 @@
+using System.Collections;
+using System.Numerics;
+using Handful.Engine;
+
+/// <summary>Puts normal gloves on hulk hands; each hulk hand nods, the gate's button is pressed and a burst shows at the hand.</summary>
+public sealed class GateNormalGloves : IBuff
+{
+    public SceneObject? m_GloveHandsPlaceHolder;
+    public SceneObject? Gloves;
+    [Transient] private Animator? anim;
+
+    protected override void Start()
+    {
+        anim = SceneObject.ChildCount > 0 ? SceneObject.GetChild(0).GetComponent<Animator>() : null;
+    }
+
+    public override void OnNodePass(INode node)
+    {
+        node.SwitchToNormalGlove(2f);
+        if (node is not Node { _HasInteractedWithGateOne: true }) return;
+        var hand = node.SceneObject;
+        GateNod.TipForward(hand, () =>
+        {
+            if (anim != null && anim.HasState("ButtonPlace")) anim.Play("ButtonPlace");
+            GateNod.TipBack(hand);
+            StartRoutine(PlayParticlesAtPlayerPosition(hand));
+        });
+    }
+
+    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    {
+        var effect = GateNod.SpawnAtHandX(Particles.GloveGateEffect, m_GloveHandsPlaceHolder, hand);
+        yield return new WaitSeconds(0.6f);
+        if (effect != null) SceneObject.Destroy(effect.SceneObject);
+    }
+}
