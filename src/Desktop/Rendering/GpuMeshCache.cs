@@ -17,31 +17,51 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public int Version;
     }
 
-    private readonly ConditionalWeakTable<EngineMesh, Entry> _entries = new();
+    private readonly ConditionalWeakTable<EngineMesh, Entry> _shared = new();
+    private readonly ConditionalWeakTable<object, Entry> _deformed = new();
     private readonly List<Entry> _all = new();
 
-    /// <summary>The GPU mesh for an engine mesh, with blend-shaped vertices when given.</summary>
-    public Mesh Get(EngineMesh mesh, ReadOnlySpan<Vector3> deformedVertices = default)
+    /// <summary>The GPU copy of a mesh that many renderers share as it is.</summary>
+    public Mesh Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh, out var entry))
+        if (!_shared.TryGetValue(mesh, out var entry))
         {
-            if (entry.Version != mesh.Version || entry.Gpu.VertexCount != mesh.VertexCount)
-            {
-                Raylib.UnloadMesh(entry.Gpu);
-                entry.Gpu = Upload(mesh, dynamic: mesh.BlendShapes.Count > 0);
-                entry.Version = mesh.Version;
-            }
-        }
-        else
-        {
-            entry = new Entry { Gpu = Upload(mesh, dynamic: mesh.BlendShapes.Count > 0), Version = mesh.Version };
-            _entries.Add(mesh, entry);
+            entry = new Entry { Gpu = Upload(mesh, dynamic: false), Version = mesh.Version };
+            _shared.Add(mesh, entry);
             _all.Add(entry);
         }
-        if (!deformedVertices.IsEmpty && deformedVertices.Length == mesh.VertexCount)
+        else if (entry.Version != mesh.Version)
         {
-            fixed (Vector3* data = deformedVertices)
-                Raylib.UpdateMeshBuffer(entry.Gpu, 0, data, deformedVertices.Length * sizeof(Vector3), 0);
+            Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh, dynamic: false);
+            entry.Version = mesh.Version;
+        }
+        return entry.Gpu;
+    }
+
+    /// <summary>
+    /// A GPU copy of its own for one renderer whose vertices move (blend shapes): renderers sharing a
+    /// mesh may show it with other weights.
+    /// </summary>
+    public Mesh GetDeformed(object owner, EngineMesh mesh, int drawnVersion, ReadOnlySpan<Vector3> vertices)
+    {
+        if (!_deformed.TryGetValue(owner, out var entry))
+        {
+            entry = new Entry { Gpu = Upload(mesh, dynamic: true), Version = int.MinValue };
+            _deformed.Add(owner, entry);
+            _all.Add(entry);
+        }
+        else if (entry.Gpu.VertexCount != mesh.VertexCount)
+        {
+            Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh, dynamic: true);
+            entry.Version = int.MinValue;
+        }
+        if (entry.Version != drawnVersion && vertices.Length == entry.Gpu.VertexCount)
+        {
+            fixed (Vector3* data = vertices)
+                Raylib.UpdateMeshBuffer(entry.Gpu, 0, data, vertices.Length * sizeof(Vector3), 0);
+            entry.Version = drawnVersion;
         }
         return entry.Gpu;
     }
