@@ -102,7 +102,7 @@ internal static class ContactSolver
     {
         var a = joint.Child;
         var b = joint.Parent;
-        if (!Moves(a) && !Moves(b)) return;
+        if (!a.IsRegistered || !b.IsRegistered || (!Moves(a) && !Moves(b))) return;
         var ra = Vector3.Transform(joint.ChildAnchor, a.Q);
         var rb = Vector3.Transform(joint.ParentAnchor, b.Q);
         var error = a.X + ra - (b.X + rb);
@@ -122,6 +122,7 @@ internal static class ContactSolver
     {
         var a = joint.Child;
         var b = joint.Parent;
+        if (!a.IsRegistered || !b.IsRegistered) return;
         float wa = InverseMass(a), wb = InverseMass(b);
         if (wa + wb <= 0f) return;
         var error = a.X + Vector3.Transform(joint.ChildAnchor, a.Q) - (b.X + Vector3.Transform(joint.ParentAnchor, b.Q));

@@ -68,6 +68,23 @@ public class DynamicsTest
     }
 
     [Fact]
+    public void A_spinning_body_turns_the_way_its_angular_velocity_points()
+    {
+        using var host = Host();
+        var obj = Box("Spinner", Vector3.Zero, Vector3.One, body: BodyKind.Dynamic);
+        var body = obj.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+
+        body.AngularVelocity = new Vector3(0, MathF.PI / 2, 0);
+        host.RunFor(1f);
+
+        // A quarter turn about +y, as a yaw of 90 degrees: forward swings from +z to +x.
+        Assert.True(Vector3.Distance(obj.Forward, Vector3.UnitX) < 0.02f, $"forward {obj.Forward}");
+        Assert.True(Vector3.Distance(obj.Forward, Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(0, 90, 0))) < 0.02f);
+    }
+
+    [Fact]
     public void A_kinematic_body_goes_where_it_is_moved_and_keeps_a_push_until_it_turns_dynamic()
     {
         using var host = Host();
