@@ -135,9 +135,13 @@ public class ParticleManagerTests
     public void An_effect_that_is_not_playing_removes_itself_on_its_first_update()
     {
         using var f = new ColumnFixture();
-        var obj = new SceneObject("Still");
-        obj.AddComponent<ParticleSystem>().PlayOnAwake = false;
-        obj.AddComponent<DestroyParticleAfter>();
+        SceneObject obj;
+        using (f.World.Host.DeferWake())
+        {
+            obj = new SceneObject("Still");
+            obj.AddComponent<ParticleSystem>().PlayOnAwake = false;
+            obj.AddComponent<DestroyParticleAfter>();
+        }
         f.Step();
         Assert.True(obj.IsDestroyed);
     }
