@@ -12,6 +12,8 @@ public sealed class EngineHostOptions
     /// <summary>The settings store; an empty in-memory one when neither this nor <see cref="SettingsBackend"/> is given.</summary>
     public SettingsData? Settings { get; init; }
 
+    /// <summary>What plays sound; a silent one that records what it was asked when not given.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
     /// <summary>Where the settings store lives (a <see cref="FileSettingsBackend"/> for the game); it is
     /// read when the host is made, so its warnings reach the host's log.</summary>
     public ISettingsBackend? SettingsBackend { get; init; }
