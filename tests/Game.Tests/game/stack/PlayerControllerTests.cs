@@ -110,7 +110,7 @@ public class PlayerControllerTests
         var second = ColumnFixture.Hand(new Vector3(0, 0, 40), "B");
         f.Step();
         first.SceneObject.Position = new Vector3(0.2f, 0, 0.3f);
-        f.Step();
+        f.Step(2);
         Assert.Equal([first], f.Column.Cast<Node>());
         Assert.Equal(INode.NodeState.IS_HEAD, first.CurrentNodeState);
         Assert.Same(f.Controller.SceneObject, first.SceneObject.Parent);
@@ -118,7 +118,7 @@ public class PlayerControllerTests
         Assert.Equal(ColumnFixture.StackLayer, first.SceneObject.Layer);
 
         second.SceneObject.Position = new Vector3(-0.3f, 0, 0.5f);
-        f.Step();
+        f.Step(2);
         Assert.Equal([first, second], f.Column.Cast<Node>());
         Assert.Equal(INode.NodeState.SET_POS, second.CurrentNodeState);
         Assert.Same(first.SceneObject, second.HeadNode);
