@@ -1,0 +1,109 @@
+using System.Numerics;
+using Handful.Engine;
+
+namespace Handful.Content;
+
+/// <summary>
+/// A stick man about 8 tall standing at the finish: black limbs, a white head with a face whose blend
+/// shapes are the hurt face (0), a blink (1) and the shocked second expression (2), and a ragdoll that
+/// sways while alive and goes limp when he is killed. The structure the attacks rely on: child 0 the
+/// aim point in front of his face, child 1 the ragdoll, child 2 the skin (its child 1 the body mesh
+/// renderer), child 3 the "KO!" shown at the very end.
+/// </summary>
+public static class StickManTemplate
+{
+    public const string Name = "StickMan";
+    public const float HipHeight = 3.6f;
+
+    public static SceneObject Build(PieceMaterials m)
+    {
+        var root = SceneObject.CreateTemplate(Name);
+        PieceParts.Trigger(root, new Vector3(2.6f, 8f, 2f), new Vector3(0f, 4f, 0f));
+        var limbs = new List<Renderer>();
+
+        // 0: the aim point.
+        new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, 7.1f, -1.3f) };
+
+        // 1: the ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider.
+        var rig = new SceneObject("Rig", root);
+        var ragdoll = rig.AddComponent<Ragdoll>();
+        var hips = Part(rig, "Hips", new Vector3(0f, HipHeight, 0f), 3f, new Vector3(1.1f, 0.6f, 0.6f));
+        Limb(hips, "Pelvis", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 0.6f), m, limbs);
+        var chest = Part(hips, "Chest", new Vector3(0f, 0.3f, 0f), 4f, new Vector3(0.8f, 2.2f, 0.6f), new Vector3(0f, 1.1f, 0f));
+        Limb(chest, "Torso", Meshes.UnitCapsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 1.1f, 0.6f), m, limbs);
+        var neck = new SceneObject("Neck", chest) { LocalPosition = new Vector3(0f, 2.3f, 0f) };
+        Limb(neck, "NeckBone", Meshes.UnitCylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.4f, 0.3f), m, limbs);
+        var head = new SceneObject("Head", neck) { LocalPosition = new Vector3(0f, 0.9f, 0f) };
+        head.AddComponent<SphereCollider>().Radius = 0.9f;
+        var headBody = head.AddComponent<Rigidbody>();
+        headBody.Mass = 1.5f;
+        headBody.IsKinematic = true;
+        Limb(head, "Skull", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.8f), m, limbs, m.StickManHead);
+        var face = new SceneObject("Face", head) { LocalPosition = new Vector3(0f, 0f, -0.86f) };
+        var faceRenderer = face.AddComponent<BlendShapeRenderer>();
+        faceRenderer.Mesh = FaceMesh.Build();
+        faceRenderer.SharedMaterial = m.Face;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            PieceParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", Meshes.UnitSphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
+            var arm = Part(chest, side < 0 ? "ArmLeft" : "ArmRight", new Vector3(side * 0.55f, 2.0f, 0f), 1f, new Vector3(0.4f, 2.4f, 0.4f), new Vector3(side * 0.45f, -1.0f, 0f));
+            arm.LocalRotation = PieceParts.Euler(0f, 0f, side * 25f);
+            Limb(arm, "Arm", Meshes.UnitCapsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
+            Limb(arm, "Fist", Meshes.UnitSphere, new Vector3(0f, -2.3f, 0f), new Vector3(0.5f), m, limbs);
+            var leg = Part(hips, side < 0 ? "LegLeft" : "LegRight", new Vector3(side * 0.35f, -0.1f, 0f), 1.5f, new Vector3(0.45f, 3.3f, 0.45f), new Vector3(0f, -1.7f, 0f));
+            Limb(leg, "Leg", Meshes.UnitCapsule, new Vector3(0f, -1.7f, 0f), new Vector3(0.4f, 1.7f, 0.4f), m, limbs);
+            Limb(leg, "Foot", Meshes.UnitSphere, new Vector3(0f, -3.4f, -0.2f), new Vector3(0.55f, 0.3f, 0.8f), m, limbs);
+        }
+        var sway = rig.AddComponent<Animator>();
+        sway.AddState("Idle", new AnimationClip("Idle", 1.6f, loop: true)
+            .Euler("Hips/Chest", (0f, new Vector3(0f, 0f, -3f)), (0.8f, new Vector3(0f, 0f, 3f)), (1.6f, new Vector3(0f, 0f, -3f)))
+            .Euler("Hips/Chest/ArmLeft", (0f, new Vector3(0f, 0f, -25f)), (0.8f, new Vector3(0f, 0f, -40f)), (1.6f, new Vector3(0f, 0f, -25f)))
+            .Euler("Hips/Chest/ArmRight", (0f, new Vector3(0f, 0f, 25f)), (0.8f, new Vector3(0f, 0f, 40f)), (1.6f, new Vector3(0f, 0f, 25f))));
+        sway.DefaultState = "Idle";
+        ragdoll.Animator = sway;
+
+        // 2: the skin; its child 1 holds the body's material, which the limbs follow.
+        var skin = new SceneObject("Skin", root);
+        PieceParts.Show(skin, "Shadow", Meshes.Cylinder(0.5f, 0.02f), m.StickManShadow, new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 1f, 2.2f));
+        var bodyMesh = new SceneObject("BodyMesh", skin).AddComponent<MeshRenderer>();
+        bodyMesh.SharedMaterial = m.StickMan;
+        var tint = bodyMesh.SceneObject.AddComponent<SkinTint>();
+        tint.Skin = bodyMesh;
+        tint.Limbs = limbs;
+
+        // 3: shown once the level is won.
+        var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
+        PieceParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
+        knockOut.AddComponent<SpinInPlace>().Axis = Vector3.UnitY;
+        knockOut.GetComponent<SpinInPlace>()!.DegreesPerSecond = 90f;
+        knockOut.SetActive(false);
+
+        // Somewhere for the ragdoll to land: the road itself has no collider.
+        var floor = new SceneObject("Floor", root) { LocalPosition = new Vector3(0f, -0.5f, 10f) };
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 50f);
+
+        var man = root.AddComponent<StickManBehaviours>();
+        man.headJoint = head;
+        man.anim = sway;
+        man.BlendShapesObject = faceRenderer;
+        return root;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, Vector3 position, float mass, Vector3 size, Vector3? center = null)
+    {
+        var part = new SceneObject(name, parent) { LocalPosition = position };
+        var box = part.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center ?? Vector3.Zero;
+        var body = part.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.IsKinematic = true;
+        return part;
+    }
+
+    private static void Limb(SceneObject part, string name, Mesh mesh, Vector3 position, Vector3 scale, PieceMaterials m, List<Renderer> limbs, Material? material = null)
+    {
+        var obj = PieceParts.Show(part, name, mesh, material ?? m.StickMan, position, scale);
+        limbs.Add(obj.GetComponent<MeshRenderer>()!);
+    }
+}
