@@ -20,6 +20,6 @@ public sealed class HandMaterials
     public Material BumperYellow { get; } = new("BumperYellow", new Color(1f, 0.8f, 0.1f));
     public Material BumperDark { get; } = new("BumperDark", new Color(0.12f, 0.12f, 0.14f));
     public Material KillerRed { get; } = new("KillerRed", new Color(0.9f, 0.12f, 0.1f));
-    public Material Blade { get; } = new("SawBlade", new Color(0.75f, 0.78f, 0.82f));
+    public Material Blade { get; } = new("SawBlade", new Color(0.45f, 0.47f, 0.52f));
     public Material Spark { get; } = new("Spark", Color.White, ShaderKind.Transparent);
 }

@@ -83,16 +83,23 @@ public class HandColumnPlaythroughTests
             ("Hand", new Vector3(0, 0, 30), 1f),
             ("KillerSaw", new Vector3(0, 0, 60), 16f));
 
-        run.RunUntil(() => run.Player.SceneObject.Position.Z > 40f, 8f);
+        float spread = 0f;
+        run.RunUntil(() =>
+        {
+            var column = run.Stack.CollectedNodes;
+            float x0 = run.Player.SceneObject.Position.X;
+            for (int i = 1; i < column.Count; i++) spread = MathF.Max(spread, MathF.Abs(column[i].SceneObject.Position.X - x0));
+            return run.Player.SceneObject.Position.Z > 40f;
+        }, 8f);
         Assert.True(run.Stack.CollectedNodes.Count >= 6, $"only {run.Stack.CollectedNodes.Count} hands collected");
         Assert.Equal(CanvasType.GameScene, run.Canvas.Shown);
-        // The column sways: the hands do not all share the controller's x.
-        var hands = run.Stack.CollectedNodes;
-        Assert.All(hands.Skip(1), h => Assert.Equal(INode.NodeState.MOVE, h.CurrentNodeState));
+        Assert.All(run.Stack.CollectedNodes.Skip(1), h => Assert.Equal(INode.NodeState.MOVE, h.CurrentNodeState));
+        // Steering made the column sway: its hands lagged sideways behind the controller.
+        Assert.InRange(spread, 0.5f, 8f);
 
         run.RunUntil(() => run.Stack.CollectedNodes.Count == 0, 4f);
         Assert.Empty(run.Stack.CollectedNodes);
-        var lostAt = Time.RealTime;
+        Assert.Contains(SceneObject.FindObjectsOfType<ParticleSystem>(), p => p.SceneObject.Name.StartsWith("DebuffKill"));
         Assert.Single(run.World.Log.Lines, l => l.Message == "GAME OVER");
         var analytics = (RecordingAnalytics)run.World.Host.Analytics;
         Assert.Single(analytics.Calls, c => c.Kind == SdkCall.ProgressionFail);
@@ -102,7 +109,8 @@ public class HandColumnPlaythroughTests
         run.World.RunFor(0.15f);
         Assert.Equal(CanvasType.GameOverFailScreen, run.Canvas.Shown);
         Assert.Equal(0f, run.Player.ForwardSpeed);
-        Assert.Contains(SceneObject.FindObjectsOfType<ParticleSystem>(), p => p.SceneObject.Name.StartsWith("DebuffKill"));
+        // The effects removed themselves once their particles had died.
+        Assert.Empty(SceneObject.FindObjectsOfType<ParticleSystem>());
     }
 
     [Fact]
