@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Running;
 
-// Every benchmark class of this assembly is offered; pass BenchmarkDotNet's own arguments,
-// for example: --filter '*Frame*' --job short
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+namespace Handful.Bench;
+
+public static class Program
+{
+    // dotnet run -c Release --project bench/Handful.Bench -- --filter '*'
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

@@ -12,7 +12,8 @@ namespace Handful.Engine;
 /// <item>Update.</item>
 /// <item>Routines resume.</item>
 /// <item>Tweens advance.</item>
-/// <item>LateUpdate, then the frame is drawn (<see cref="Drawing"/>).</item>
+/// <item>LateUpdate; then follow cameras move the main camera, audio voices advance, and the frame
+/// is drawn (<see cref="Drawing"/>).</item>
 /// <item>End of frame: pending destroys, then a pending scene load.</item>
 /// </list>
 /// Behaviours are called in the order they were created. The static facades (<see cref="Time"/>,
@@ -77,6 +78,7 @@ public sealed partial class EngineHost : IDisposable
         Routines.Resume();
         AdvanceTweens();
         RunLateUpdates();
+        RunLateSystems();
         Drawing?.Invoke();
         EndFrame();
     }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Handful.Desktop.Input;
+using Handful.Desktop.Rendering;
+using Handful.Desktop.Showcase;
+using Handful.Desktop.Window;
+using Handful.Engine;
+using Raylib_cs;
+
+namespace Handful.Desktop;
+
+/// <summary>Initialise, then the loop (step the engine, draw), then unload.</summary>
+internal static class DesktopApp
+{
+    public static int Run(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null) return Fail($"{error} (--help lists the options)", 2);
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        string? noDisplay = DisplayCheck.WhyNoDisplay();
+        if (noDisplay != null) return Fail(noDisplay, 1);
+
+        DataFolder data;
+        try
+        {
+            data = DataFolder.FromOverride(options.DataDir).EnsureCreated();
+        }
+        catch (DataFolderException e)
+        {
+            return Fail(e.Message, 1);
+        }
+
+        IFingerSource? script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = FingerScript.Load(options.Script, new Vector2(options.Width, options.Height));
+            }
+            catch (FingerScriptException e)
+            {
+                return Fail(e.Message, 1);
+            }
+        }
+
+        var scenes = BuildList.Scenes();
+        if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
+            return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
+
+        using var logFile = new FileLogSink(data.LogFile);
+        using var window = new GameWindow(options.Width, options.Height, options.Fps);
+        using var host = new EngineHost(new EngineHostOptions
+        {
+            Scenes = scenes,
+            LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
+            SettingsBackend = new FileSettingsBackend(data.SettingsFile),
+            Analytics = new JsonLinesAnalytics(data.AnalyticsFile),
+            AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
+            Haptics = new UnsupportedHaptics(),
+            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
+        });
+        host.Fingers.Source = script ?? new RaylibFingerSource();
+        using var frame = new FrameRenderer(host);
+
+        if (options.Scene != null) SceneManager.LoadScene(options.Scene);
+        else SceneManager.LoadScene(scenes[0].BuildIndex);
+
+        return Loop(host, window, frame, options);
+    }
+
+    private static int Loop(EngineHost host, GameWindow window, FrameRenderer frame, CommandLine options)
+    {
+        int frames = 0;
+        bool screenshotFailed = false;
+        host.Drawing = () =>
+        {
+            bool last = options.Frames is { } n && frames + 1 >= n;
+            frame.Draw(window.Width, window.Height, last ? options.Screenshot : null, ref screenshotFailed);
+        };
+        bool wasFocused = true;
+        while (!window.ShouldClose)
+        {
+            window.HandleKeys();
+            bool focused = !Raylib.IsWindowMinimized();
+            if (focused != wasFocused) host.SetApplicationPaused(!focused);
+            wasFocused = focused;
+            host.Step(Raylib.GetFrameTime());
+            frames++;
+            if (options.Frames is { } limit && frames >= limit) break;
+        }
+        host.Settings.Save();
+        if (screenshotFailed) return Fail($"could not write the screenshot to {options.Screenshot}.", 1);
+        return 0;
+    }
+
+    private static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine($"Handful: {message}");
+        return code;
+    }
+}

@@ -1,0 +1,3 @@
+using Handful.Desktop;
+
+return DesktopApp.Run(args);

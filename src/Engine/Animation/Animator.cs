@@ -1,0 +1,148 @@
+namespace Handful.Engine;
+
+/// <summary>
+/// Plays named states of code-written clips on its object and the children the tracks name, in its
+/// Update, in game time. <see cref="Play"/> restarts a state from its beginning. On enable it starts
+/// <see cref="DefaultState"/> when nothing is playing yet. Switching the animator off freezes the pose
+/// where it is; switching it on again goes on from there.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly List<AnimatorState> _states = new();
+    private float _speed = 1f;
+    [Transient] private int _current = -1;
+    [Transient] private float _time;
+    [Transient] private bool _finished;
+    [Transient] private SceneObject?[] _bindings = Array.Empty<SceneObject?>();
+
+    /// <summary>The state played on enable when none is playing; none waits for <see cref="Play"/>.</summary>
+    public string? DefaultState { get; set; }
+
+    /// <summary>Multiplies the time of every state; 0 holds the pose.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    public bool UseUnscaledTime { get; set; }
+
+    public IReadOnlyList<AnimatorState> States => _states;
+
+    public string? CurrentState => _current >= 0 ? _states[_current].Name : null;
+
+    /// <summary>Seconds into the current state's clip (within one round for a loop).</summary>
+    public float StateTime => _time;
+
+    /// <summary>The current state's time over its length: 0..1 within a round.</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            if (_current < 0) return 0f;
+            float length = _states[_current].Clip.Length;
+            return length > 0f ? _time / length : 1f;
+        }
+    }
+
+    /// <summary>A state is running and has not reached its end (a looping state never does).</summary>
+    public bool IsPlaying => _current >= 0 && !_finished;
+
+    /// <summary>Adds a state, or replaces the one of the same name.</summary>
+    public Animator AddState(string name, AnimationClip clip, string? next = null)
+    {
+        var state = new AnimatorState(name, clip, next);
+        int index = IndexOf(name);
+        if (index >= 0) _states[index] = state;
+        else _states.Add(state);
+        if (index >= 0 && index == _current) Bind();
+        return this;
+    }
+
+    public bool HasState(string name) => IndexOf(name) >= 0;
+
+    /// <summary>Starts the named state from this fraction of its length. An unknown state is reported and changes nothing.</summary>
+    public void Play(string state, float normalizedTime = 0f)
+    {
+        int index = IndexOf(state);
+        if (index < 0)
+        {
+            Log.Error($"{this}: no animation state '{state}'.");
+            return;
+        }
+        _current = index;
+        _time = Math.Clamp(normalizedTime, 0f, 1f) * _states[index].Clip.Length;
+        _finished = false;
+        Bind();
+    }
+
+    /// <summary>Leaves the current state; the pose stays as it is.</summary>
+    public void StopPlayback()
+    {
+        _current = -1;
+        _finished = false;
+    }
+
+    /// <summary>Writes the pose of the current state at its current time.</summary>
+    public void Sample()
+    {
+        if (_current < 0) return;
+        var tracks = _states[_current].Clip.Tracks;
+        for (int i = 0; i < tracks.Count && i < _bindings.Length; i++)
+        {
+            var target = _bindings[i];
+            if (target is { IsDestroyed: false }) tracks[i].Apply(target, _time);
+        }
+    }
+
+    protected override void Update() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    internal void Advance(float seconds)
+    {
+        if (_current < 0 || _finished) return;
+        var state = _states[_current];
+        float length = state.Clip.Length;
+        _time += seconds * _speed;
+        if (state.Clip.Loop)
+        {
+            _time = length > 0f ? _time % length : 0f;
+            Sample();
+            return;
+        }
+        if (_time < length)
+        {
+            Sample();
+            return;
+        }
+        _time = length;
+        Sample();
+        _finished = true;
+        if (state.Next != null) Play(state.Next);
+    }
+
+    private protected override void EngineEnable()
+    {
+        if (_current < 0 && DefaultState != null) Play(DefaultState);
+    }
+
+    private int IndexOf(string name)
+    {
+        for (int i = 0; i < _states.Count; i++)
+            if (_states[i].Name == name) return i;
+        return -1;
+    }
+
+    // Resolved once per Play, so a frame looks nothing up by name.
+    private void Bind()
+    {
+        var tracks = _states[_current].Clip.Tracks;
+        if (_bindings.Length != tracks.Count) _bindings = new SceneObject?[tracks.Count];
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var path = tracks[i].Path;
+            var target = path.Length == 0 ? SceneObject : SceneObject.FindChild(path);
+            if (target == null) Log.Warning($"{this}: state '{_states[_current].Name}' animates '{path}', which is not under {SceneObject.Name}.");
+            _bindings[i] = target;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Handful.Engine;
+
+public enum FogMode
+{
+    /// <summary>None at <see cref="RenderEnvironment.FogStart"/>, full at <see cref="RenderEnvironment.FogEnd"/>.</summary>
+    Linear,
+
+    /// <summary>1 - e^(-density * distance).</summary>
+    Exponential,
+
+    /// <summary>1 - e^(-(density * distance)^2).</summary>
+    ExponentialSquared,
+}

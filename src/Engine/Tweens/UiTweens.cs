@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Handful.Engine;
+
+/// <summary>Tweens of a user-interface rectangle; they target its object and die with it.</summary>
+public static class UiTweens
+{
+    public static ValueTween<float> AnchoredXTo(this RectTransform rect, float x, float seconds) =>
+        new FloatTween(Engine(rect), () => rect.AnchoredPosition.X, v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v }, x, seconds, rect.SceneObject);
+
+    public static ValueTween<float> AnchoredYTo(this RectTransform rect, float y, float seconds) =>
+        new FloatTween(Engine(rect), () => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, y, seconds, rect.SceneObject);
+
+    public static ValueTween<Vector2> AnchoredTo(this RectTransform rect, Vector2 position, float seconds) =>
+        new Vector2Tween(Engine(rect), () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, position, seconds, rect.SceneObject);
+
+    public static ValueTween<Vector2> SizeTo(this RectTransform rect, Vector2 size, float seconds) =>
+        new Vector2Tween(Engine(rect), () => rect.SizeDelta, v => rect.SizeDelta = v, size, seconds, rect.SceneObject);
+
+    private static TweenEngine Engine(RectTransform rect) => rect.SceneObject.Host.Tweens;
+}

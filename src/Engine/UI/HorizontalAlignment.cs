@@ -1,0 +1,8 @@
+namespace Handful.Engine;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace Handful.Engine;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
