@@ -1,0 +1,34 @@
+using Handful.Engine;
+
+namespace Pellum.Tech;
+
+internal static class SingletonLookup
+{
+    /// <summary>A record counts only while its object lives in a loaded scene of the current host;
+    /// one left by an earlier host (or an unloaded scene) is stale.</summary>
+    public static bool IsAlive<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] T? recorded) where T : Behaviour
+    {
+        if (recorded == null || recorded.IsDestroyed) return false;
+        var scene = recorded.SceneObject.Scene;
+        if (scene == null || !EngineHost.TryGetCurrent(out var host)) return false;
+        foreach (var loaded in host.Scenes.Loaded)
+            if (loaded == scene) return true;
+        return false;
+    }
+
+    public static T? FindFirst<T>(bool warnOnMany) where T : Behaviour
+    {
+        var found = SceneObject.FindObjectsOfType<T>();
+        T? first = null;
+        int count = 0;
+        foreach (var candidate in found)
+        {
+            if (!candidate.Enabled) continue;
+            first ??= candidate;
+            count++;
+        }
+        if (warnOnMany && count > 1)
+            Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+        return first;
+    }
+}

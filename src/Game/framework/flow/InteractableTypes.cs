@@ -1,0 +1,6 @@
+namespace Pellum.Tech;
+
+public enum InteractableTypes
+{
+    MoneyStack_3x = 0,
+}

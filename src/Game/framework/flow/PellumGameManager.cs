@@ -1,0 +1,237 @@
+using Handful.Engine;
+
+namespace Pellum.Tech;
+
+/// <summary>
+/// The service that lives for the whole run: the player's progress in memory (level number, coins,
+/// sound and haptics switches), which level to build on every scene load, level start and end for
+/// analytics, and haptic pulses for everyone else.
+/// </summary>
+public abstract partial class PellumGameManager<T> : SingletonInstance<T> where T : PellumGameManager<T>, new()
+{
+    public int overideLevelIndex = -1;
+    public int loopLevelsFrom = 2;
+    public ILevelConfig? m_OverrideLevelConfig;
+    public GameConstant? m_GameConstant;
+    public int m_LoopWorldEvery = 20;
+    public PaletteSettings? m_PaletteSettings;
+    public List<ILevelConfig> m_LevelConfigs = new();
+    [Transient] protected WorldTypes m_CurrentWorld;
+    [Transient] protected bool canPlaySound;
+    [Transient] protected bool canPlayHaptik;
+    [Transient] protected int m_CurrentLevelNumber;
+    [Transient] protected int m_CointCount;
+    [Transient] protected ILevelConfig? m_CurrentLevelConfig;
+
+    public event OnCoinUpdateDelegate? OnCoinUpdate;
+
+    public int CurrentLevelNumber
+    {
+        get => m_CurrentLevelNumber;
+        set
+        {
+            m_CurrentLevelNumber = value;
+            SettingsStore.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, value);
+            SettingsStore.Save();
+        }
+    }
+
+    public int CoinCount
+    {
+        get => m_CointCount;
+        set
+        {
+            m_CointCount = value;
+            OnCoinUpdate?.Invoke(value);
+            SettingsStore.SetInt(Constants.KEY_COIN_COUNT, value);
+            SettingsStore.Save();
+        }
+    }
+
+    public bool CanPlaySound
+    {
+        get => canPlaySound;
+        set
+        {
+            SettingsStore.SetInt(Constants.KEY_CAN_PLAY_SOUND, value ? 1 : 0);
+            SettingsStore.Save();
+            canPlaySound = value;
+        }
+    }
+
+    public bool CanPlayHaptik
+    {
+        get => canPlayHaptik;
+        set
+        {
+            SettingsStore.SetInt(Constants.KEY_CAN_PLAY_HAPTIC, value ? 1 : 0);
+            SettingsStore.Save();
+            canPlayHaptik = value;
+        }
+    }
+
+    public ILevelConfig? LevelConfig => m_CurrentLevelConfig;
+
+    public GameConstant? GameConstant => m_GameConstant;
+
+    public WorldTypes CurrentWorld => m_CurrentWorld;
+
+    public Palette? PaletteForCurrentWorld => m_GameConstant?.GetPaletteForWorld(m_CurrentWorld);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        canPlayHaptik = SettingsStore.GetInt(Constants.KEY_CAN_PLAY_HAPTIC, 1) == 1;
+        canPlaySound = SettingsStore.GetInt(Constants.KEY_CAN_PLAY_SOUND, 1) == 1;
+        if (m_GameConstant == null)
+        {
+            Log.Error($"{GetType().Name} has no configuration database (GameConstant); levels cannot be built.");
+            return;
+        }
+        m_GameConstant.InitGameDB(m_PaletteSettings);
+    }
+
+    protected override void OnEnable() => SceneManager.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDisable() => SceneManager.SceneLoaded -= OnSceneLoaded;
+
+    protected abstract void HandleSceneLoad();
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        // A copy that came with a reloaded scene is on its way out; only the service plays the level.
+        if (!IsTheInstance) return;
+        m_CurrentLevelNumber = ReadStoredLevelNumber();
+        m_CointCount = SettingsStore.GetInt(Constants.KEY_COIN_COUNT, 0);
+        if (m_GameConstant == null)
+        {
+            Log.Error($"{GetType().Name}: no configuration database; scene {scene.Name} gets no level.");
+            return;
+        }
+        if (m_GameConstant.UseWorldSystem)
+        {
+            InitWorld();
+            InitPalette();
+        }
+        else if (m_GameConstant.UseStandardPalette)
+        {
+            InitPalette();
+        }
+        LevelStart();
+        BuildLevel();
+        HandleSceneLoad();
+    }
+
+    private static int ReadStoredLevelNumber()
+    {
+        int stored = SettingsStore.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
+        if (stored >= 1) return stored;
+        // Levels count from 1; anything lower could only come from a damaged store.
+        Log.Warning($"Stored level number {stored} is below 1; playing level 1 instead.");
+        SettingsStore.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
+        SettingsStore.Save();
+        return 1;
+    }
+
+    private void InitPalette()
+    {
+        // Palettes are applied by the palette manager once the scene carries one.
+        Log.Warning("The configuration database asks for palettes, but this build has no palette manager yet.");
+    }
+
+    public void LevelStart() => StatsPublisher.LevelStart(CurrentLevelNumber, "Level");
+
+    public void InitWorld()
+    {
+        if (m_GameConstant != null && m_GameConstant.OverrideWorldIndex != -1)
+            m_CurrentWorld = (WorldTypes)m_GameConstant.OverrideWorldIndex;
+        else
+            m_CurrentWorld = (WorldTypes)GetWorldIndex(m_CurrentLevelNumber, Enum.GetValues<WorldTypes>().Length, m_LoopWorldEvery);
+    }
+
+    public void LevelComplete(bool success)
+    {
+        int n = CurrentLevelNumber;
+        if (success)
+        {
+            StatsPublisher.LevelSuccess(n, "Level");
+            CurrentLevelNumber = n + 1;
+        }
+        else
+        {
+            StatsPublisher.LevelFail(n, "Level");
+        }
+        SettingsStore.SetInt(Constants.KEY_COIN_COUNT, m_CointCount);
+        SettingsStore.Save();
+    }
+
+    private void BuildLevel()
+    {
+        int count = m_LevelConfigs.Count;
+        if (overideLevelIndex != -1)
+        {
+            m_CurrentLevelNumber = overideLevelIndex;
+            if (count == 0)
+            {
+                Log.Error($"Level override {overideLevelIndex} is set but there are no level configurations.");
+                return;
+            }
+            m_CurrentLevelConfig = PickFromList(count);
+        }
+        else if (m_OverrideLevelConfig != null)
+        {
+            m_CurrentLevelConfig = m_OverrideLevelConfig;
+        }
+        else if (count > 0)
+        {
+            m_CurrentLevelConfig = PickFromList(count);
+        }
+        if (m_CurrentLevelConfig == null) return;
+        try
+        {
+            m_CurrentLevelConfig.BuildLevel(m_GameConstant!);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Level {m_CurrentLevelNumber} ({m_CurrentLevelConfig.Name}) could not be built: {e.Message}");
+        }
+    }
+
+    private ILevelConfig PickFromList(int count)
+    {
+        int loop = loopLevelsFrom;
+        if (loop < 1 || loop > count)
+        {
+            loop = Math.Clamp(loop, 1, count);
+            Log.Warning($"loopLevelsFrom {loopLevelsFrom} lies outside 1..{count}; looping from {loop}.");
+        }
+        // Any number below 1 (an override, say) plays the first configuration rather than failing.
+        int n = Math.Max(1, GetResolvedLevelNumber(m_CurrentLevelNumber, count, loop));
+        return m_LevelConfigs[n - 1];
+    }
+
+    /// <summary>1..max map to themselves; past max the sequence returns to loop and cycles loop..max.</summary>
+    public static int GetResolvedLevelNumber(int currentLevelNumber, int maxLevelNumber, int levelToLoopAfterMax)
+    {
+        int cycle = maxLevelNumber - levelToLoopAfterMax + 1;
+        if (currentLevelNumber > maxLevelNumber && cycle <= 0)
+            throw new ArgumentOutOfRangeException(nameof(levelToLoopAfterMax), levelToLoopAfterMax, $"The loop-back level must not exceed {maxLevelNumber}.");
+        while (currentLevelNumber > maxLevelNumber) currentLevelNumber -= cycle;
+        return currentLevelNumber;
+    }
+
+    /// <summary>((level − 1) div loopEvery) mod worldCount; a zero loopEvery gives 0, a zero worldCount
+    /// leaves the quotient unreduced.</summary>
+    public static int GetWorldIndex(int currentLevelNumber, int worldCount, int loopEvery)
+    {
+        int quotient = loopEvery == 0 ? 0 : (currentLevelNumber - 1) / loopEvery;
+        return worldCount == 0 ? quotient : quotient % worldCount;
+    }
+
+    public SceneObject RandomObjectForZoningItem(GameConstant gameConstant, ZoningItemTypes zoningItemType)
+    {
+        if (gameConstant.OverrideWorldIndex != -1) m_CurrentWorld = (WorldTypes)gameConstant.OverrideWorldIndex;
+        var items = gameConstant.GetProbableZoningItemsFor(m_CurrentWorld, zoningItemType);
+        return items[Random.Shared.Next(items.Count)];
+    }
+}

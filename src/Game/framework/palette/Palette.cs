@@ -1,0 +1,31 @@
+using Handful.Engine;
+
+namespace Pellum.Tech;
+
+/// <summary>A named set of colours, textures and numbers that gives the scene its look.</summary>
+public sealed class Palette : Asset
+{
+    public List<ColorConfig> colorConfigs = new();
+    public List<TextureConfig> textureConfigs = new();
+    public List<FloatConfig> floatConfigs = new();
+    public Color fogColor = Color.Gray;
+    public Color ambientLightColor = Color.White;
+
+    public sealed class ColorConfig
+    {
+        public string Label = "";
+        public Color Color = Color.White;
+    }
+
+    public sealed class TextureConfig
+    {
+        public string Label = "";
+        public Texture? Texture;
+    }
+
+    public sealed class FloatConfig
+    {
+        public string Label = "";
+        public float Value;
+    }
+}

@@ -1,0 +1,60 @@
+using Handful.Engine;
+using Pellum.Tech;
+
+namespace Handful.Game.Tests;
+
+/// <summary>A host with a log capture and an in-memory store, and a few ways to fill a scene.</summary>
+public sealed class TestWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public TestWorld(IReadOnlyList<SceneDefinition>? scenes = null, SettingsData? settings = null, bool rethrow = true)
+    {
+        Log = new LogCapture();
+        Settings = settings ?? new SettingsData();
+        Host = new EngineHost(new EngineHostOptions
+        {
+            RethrowExceptions = rethrow,
+            LogSinks = [Log],
+            Scenes = scenes ?? [],
+            Settings = Settings,
+        });
+    }
+
+    public EngineHost Host { get; }
+    public LogCapture Log { get; }
+    public SettingsData Settings { get; }
+
+    public void Step(int frames = 1) => Host.RunFrames(frames, Frame);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds, Frame);
+
+    /// <summary>Loads a scene of the build list and runs the frame that processes the load.</summary>
+    public void Load(int buildIndex)
+    {
+        Host.Scenes.Load(buildIndex);
+        Host.Step(Frame);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>A level that remembers being built, with the level number the controller held.</summary>
+public sealed class RecordingLevel : ILevelConfig
+{
+    public static readonly List<string> Built = new();
+
+    public override void BuildLevel(GameConstant gameConstant)
+    {
+        CreateLevelRoot();
+        Built.Add(Name);
+    }
+
+    public static List<ILevelConfig> List(int count)
+    {
+        Built.Clear();
+        var list = new List<ILevelConfig>();
+        for (int i = 1; i <= count; i++) list.Add(new RecordingLevel { Name = "L" + i });
+        return list;
+    }
+}
