@@ -30,11 +30,27 @@ internal sealed class Cloner
     /// holds a deferred wake scope.</summary>
     public SceneObject CloneHierarchy(SceneObject original, SceneObject? parent)
     {
+        var clones = new SceneObject[CountObjects(original)];
+        try
+        {
+            return CloneInto(original, parent, clones);
+        }
+        catch
+        {
+            // Nothing of a failed clone has woken yet; it goes without a trace.
+            if (clones[0] != null) SceneObject.DestroyImmediate(clones[0]);
+            throw;
+        }
+    }
+
+    public T CloneOf<T>(T original) where T : class => (T)_map[original];
+
+    private SceneObject CloneInto(SceneObject original, SceneObject? parent, SceneObject[] clones)
+    {
         // Listed first, so that a parent inside the original does not see its new child mid-walk.
         var originals = new List<SceneObject>();
         Collect(original, originals);
 
-        var clones = new SceneObject[originals.Count];
         for (int i = 0; i < originals.Count; i++)
         {
             var source = originals[i];
@@ -58,7 +74,7 @@ internal sealed class Cloner
             foreach (var component in originals[i].Components)
             {
                 if (component.IsDestroyed) continue;
-                var copy = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+                var copy = CreateComponent(component.GetType());
                 _map[component] = copy;
                 components.Add((component, copy, clones[i]));
             }
@@ -71,7 +87,24 @@ internal sealed class Cloner
         return clones[0];
     }
 
-    public T CloneOf<T>(T original) where T : class => (T)_map[original];
+    private static Component CreateComponent(Type type)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException)
+        {
+            throw new InvalidOperationException($"{type.Name} cannot be cloned: it has no parameterless constructor.");
+        }
+    }
+
+    private static int CountObjects(SceneObject obj)
+    {
+        int count = 1;
+        for (int i = 0; i < obj.ChildCount; i++) count += CountObjects(obj.GetChild(i));
+        return count;
+    }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)
     {

@@ -298,6 +298,23 @@ public class InstantiateTests : IDisposable
         Assert.Throws<ArgumentException>(() => SceneObject.Instantiate(obj));
     }
 
+    private sealed class NeedsArgument(int value) : Component
+    {
+        public int Value { get; } = value;
+    }
+
+    [Fact]
+    public void A_clone_that_cannot_be_made_fails_clearly_and_leaves_nothing_behind()
+    {
+        var template = SceneObject.CreateTemplate("odd");
+        new SceneObject("child", template).AddComponent(new NeedsArgument(3));
+        int roots = _host.Scenes.ActiveScene.RootObjects.Count;
+
+        var error = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(template));
+        Assert.Contains("NeedsArgument", error.Message);
+        Assert.Equal(roots, _host.Scenes.ActiveScene.RootObjects.Count);
+    }
+
     [Fact]
     public void A_clone_under_a_template_stays_asleep()
     {
