@@ -20,12 +20,19 @@ public sealed class GameContent
     public GameContent()
     {
         TrackTemplates.Register(Templates, Materials);
+        Hands.Register(Templates.Register);
+        Pieces.Register(Templates.Register);
+        Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
         LevelLoader = new LevelConfigLoader(Templates);
     }
 
     public TemplateRegistry Templates { get; } = new();
 
     public ContentMaterials Materials { get; } = new();
+
+    public HandContent Hands { get; } = new();
+
+    public PieceContent Pieces { get; } = new();
 
     public LevelConfigLoader LevelLoader { get; }
 

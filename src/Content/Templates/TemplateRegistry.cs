@@ -11,6 +11,7 @@ public sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Func<SceneObject>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> _made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Func<SceneObject, SceneObject>>> _decorators = new(StringComparer.Ordinal);
 
     public IEnumerable<string> Names => _factories.Keys.Order(StringComparer.Ordinal);
 
@@ -18,6 +19,13 @@ public sealed class TemplateRegistry
     public void Register(string name, Func<SceneObject> factory)
     {
         if (!_factories.TryAdd(name, factory)) throw new ArgumentException($"A template named '{name}' is already registered.", nameof(name));
+    }
+
+    /// <summary>Lets another part of the content finish a template someone else registers (say, arm the hand).</summary>
+    public void Decorate(string name, Func<SceneObject, SceneObject> decorate)
+    {
+        if (!_decorators.TryGetValue(name, out var list)) _decorators[name] = list = new();
+        list.Add(decorate);
     }
 
     public bool Contains(string name) => _factories.ContainsKey(name);
@@ -28,6 +36,8 @@ public sealed class TemplateRegistry
         if (_made.TryGetValue(name, out template!) && !template.IsDestroyed) return true;
         if (!_factories.TryGetValue(name, out var factory)) return false;
         template = factory();
+        if (_decorators.TryGetValue(name, out var decorators))
+            foreach (var decorate in decorators) template = decorate(template);
         _made[name] = template;
         return true;
     }

@@ -12,7 +12,7 @@ public class HandLevelFilesTests
     public static TheoryData<string> Files()
     {
         var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(Folder, "HandsLevel*.json").Order()) data.Add(Path.GetFileName(file));
+        foreach (var file in Directory.GetFiles(Folder, "Level*.json").Order()) data.Add(Path.GetFileName(file));
         return data;
     }
 
@@ -29,7 +29,7 @@ public class HandLevelFilesTests
             var pos = p.GetProperty("Position");
             float scale = p.TryGetProperty("Scale", out var s) ? s[0].GetSingle() : 1f;
             string name = p.GetProperty("LevelObject").GetString()!;
-            float width = name switch { "KillerSaw" => 2f, "BumperWall" => scale, _ => 1f };
+            float width = name switch { "KillerSaw" => 2f, "BumperWall" => scale, "RedSaw" => 2.4f, "FemaleHand" => 2.2f, _ => 1f };
             pieces.Add(new Piece(name, pos[0].GetSingle(), pos[2].GetSingle(), width));
         }
         return pieces;
@@ -43,10 +43,10 @@ public class HandLevelFilesTests
     public void A_hand_level_can_be_played_through(string file)
     {
         var pieces = Read(file);
-        var obstacles = pieces.Where(p => p.Name is "KillerSaw" or "BumperWall").ToList();
+        var obstacles = pieces.Where(p => p.Name is "KillerSaw" or "BumperWall" or "RedSaw" or "FemaleHand").ToList();
         Assert.True(pieces.Count(p => p.Name == "Hand") >= 10, "too few hands to build a column");
         Assert.NotEmpty(obstacles);
-        foreach (var p in pieces.Where(p => p.Name is "Hand" or "KillerSaw" or "BumperWall"))
+        foreach (var p in pieces.Where(p => p.Name is "Hand" or "KillerSaw" or "BumperWall" or "RedSaw" or "FemaleHand"))
             Assert.True(MathF.Abs(p.X) + p.Width / 2 <= RoadHalfWidth + 0.01f, $"{file}: {p} is off the road");
         foreach (var hand in pieces.Where(p => p.Name == "Hand"))
             Assert.DoesNotContain(obstacles, o => MathF.Abs(o.Z - hand.Z) < 1f && MathF.Abs(o.X - hand.X) < o.Width / 2 + 0.5f);

@@ -8,6 +8,8 @@ public class PlaythroughTests
 {
     private static readonly Vector2 TrackPoint = new(540, 1000);
 
+    private static int PieceCount() => ((BasicLevelConfig)GameController.Instance.LevelConfig!).LevelObjectConfigurations.Count;
+
     [Fact]
     public void Boot_start_first_touch_win_next_and_the_next_launch_carry_on_from_disk()
     {
@@ -18,7 +20,7 @@ public class PlaythroughTests
             Assert.Equal(CanvasType.StartScreen, launch.Shown);
             Assert.Equal("Handful", launch.Text(CanvasType.StartScreen, "Title"));
             Assert.Equal("Drag to start", launch.Text(CanvasType.StartScreen, "Hint"));
-            Assert.Equal(4, SceneObject.Find("Level")!.ChildCount);
+            Assert.Equal(PieceCount(), SceneObject.Find("Level")!.ChildCount);
 
             launch.Tap(TrackPoint);
             Assert.Equal(GameState.START, GameManager.Instance!.CurrentGameState);
@@ -43,7 +45,7 @@ public class PlaythroughTests
             launch.Step(2);
             Assert.Equal(CanvasType.StartScreen, launch.Shown);
             Assert.Equal(GameState.IDLE, GameManager.Instance!.CurrentGameState);
-            Assert.Equal(5, SceneObject.Find("Level")!.ChildCount);
+            Assert.Equal(PieceCount(), SceneObject.Find("Level")!.ChildCount);
             Assert.Equal("Level02", GameController.Instance.LevelConfig!.Name);
             Assert.Empty(launch.Log.Errors);
         }
