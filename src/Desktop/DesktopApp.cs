@@ -1,4 +1,7 @@
+using System.Numerics;
+using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
+using Handful.Desktop.Rendering;
 using Handful.Desktop.Window;
 using Handful.Engine;
 using Raylib_cs;
@@ -28,8 +31,14 @@ internal static class DesktopApp
             return 1;
         }
 
-        using var host = new EngineHost(new EngineHostOptions());
+        // The window and the sound device come first and go last: the host uses them until it is disposed.
         using var window = new GameWindow(options.Width, options.Height, options.Fps);
+        using var audio = new RaylibAudioBackend();
+        using var textures = new GpuTextureCache();
+        using var fonts = new FontLibrary();
+        var ui = new UiRenderer(textures, fonts);
+        var textInput = new RaylibTextInput();
+        using var host = new EngineHost(new EngineHostOptions { AudioBackend = audio });
         host.Fingers.Source = new RaylibFingerSource();
         bool screenshotFailed = false;
         int frame = 0;
@@ -37,6 +46,7 @@ internal static class DesktopApp
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            ui.Draw(host);
             bool last = options.Frames is { } n && frame + 1 >= n;
             if (last && options.Screenshot != null && !GameWindow.SaveScreenshot(options.Screenshot)) screenshotFailed = true;
             Raylib.EndDrawing();
@@ -44,6 +54,10 @@ internal static class DesktopApp
         while (!window.ShouldClose)
         {
             window.HandleKeys();
+            var screen = new Vector2(window.Width, window.Height);
+            host.Ui.ScreenSize = screen;
+            host.Render.ScreenSize = screen;
+            textInput.Poll(host.Ui);
             host.Step(Raylib.GetFrameTime());
             frame++;
             if (options.Frames is { } frames && frame >= frames) break;
