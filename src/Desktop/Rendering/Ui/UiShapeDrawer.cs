@@ -60,14 +60,17 @@ internal sealed class UiShapeDrawer
     private static void Fan(in Matrix3x2 m, Vector2 hub, ReadOnlySpan<Vector2> rim, RayColor color, uint texture, UiRect uvRect)
     {
         if (rim.Length < 2) return;
-        Rlgl.CheckRenderBatchLimit(3 * (rim.Length - 1));
+        // Each triangle goes as a quad with its last corner twice, as raylib's own shapes do: text and
+        // textures draw as quads, and a change of draw mode would drop the texture chosen for it.
+        Rlgl.CheckRenderBatchLimit(4 * (rim.Length - 1));
         Rlgl.SetTexture(texture != 0 ? texture : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < rim.Length; i++)
         {
             Vertex(m, hub, uvRect);
             Vertex(m, rim[i], uvRect);
+            Vertex(m, rim[i + 1], uvRect);
             Vertex(m, rim[i + 1], uvRect);
         }
         Rlgl.End();
