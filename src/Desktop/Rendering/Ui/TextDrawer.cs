@@ -130,11 +130,11 @@ internal sealed unsafe class TextDrawer : ITextMeasurer
         float lead = (lineHeight - size) * 0.5f;
         var m = localToScreen;
         float k = m.M11;
-        bool upright = m.M12 == 0f && m.M21 == 0f && k > 0f && MathF.Abs(k + m.M22) <= k * 1e-4f;
+        bool upright = IsUpright(m);
         if (!upright)
         {
             // Turned, mirrored or squashed: draw in the element's own units under its matrix, flipped to Y down.
-            var flipped = new Matrix4x4(m.M11, m.M12, 0, 0, -m.M21, -m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32, 0, 1);
+            var flipped = YDownToScreen(m);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf((float*)&flipped);
         }
@@ -161,6 +161,16 @@ internal sealed unsafe class TextDrawer : ITextMeasurer
         }
         if (!upright) Rlgl.PopMatrix();
     }
+
+    /// <summary>True when the element is neither turned, mirrored nor squashed on screen, so text can
+    /// be drawn straight in pixels.</summary>
+    public static bool IsUpright(in Matrix3x2 m) =>
+        m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && MathF.Abs(m.M11 + m.M22) <= m.M11 * 1e-4f;
+
+    /// <summary>The map from the element's own units with Y turned down (raylib's way for text) to
+    /// the screen, in the layout rlgl's matrix stack takes.</summary>
+    public static Matrix4x4 YDownToScreen(in Matrix3x2 m) =>
+        new(m.M11, m.M12, 0, 0, -m.M21, -m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32, 0, 1);
 
     private float Spacing(Font font, float size) => font.Texture.Id == _defaultFontTexture ? size / 10f : 0f;
 }

@@ -44,7 +44,7 @@ internal sealed class UiControlDrawer
             _text.Draw(block, m, textRect, HorizontalAlignment.Left, VerticalAlignment.Middle, color);
         }
         // The arrow points the way the list will go, and back once it is open.
-        bool up = dropdown.IsOpen != dropdown.OpensUpward && dropdown.IsOpen;
+        bool up = dropdown.IsOpen && !dropdown.OpensUpward;
         float cx = rect.X + rect.Width - pad - arrow * 0.5f, cy = rect.Center.Y;
         float hw = arrow * 0.5f, hh = arrow * 0.3f;
         if (up) _shapes.Triangle(m, new Vector2(cx - hw, cy - hh), new Vector2(cx + hw, cy - hh), new Vector2(cx, cy + hh), color);

@@ -120,10 +120,12 @@ internal static class UiGeometry
 
     private static Vector2 OnEdge(Vector2 centre, float hw, float hh, float degrees)
     {
+        var half = new Vector2(hw, hh);
         float a = degrees * (MathF.PI / 180f);
         var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
         float tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
         float ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
-        return centre + d * MathF.Min(tx, ty);
+        // Rounding would put a ray through a corner a hair outside it.
+        return Vector2.Clamp(centre + d * MathF.Min(tx, ty), centre - half, centre + half);
     }
 }

@@ -79,11 +79,15 @@ internal sealed class UiShapeDrawer
 
     private static void Vertex(in Matrix3x2 m, Vector2 p, UiRect uvRect)
     {
-        // Texture rows run top to bottom, the element's Y runs up.
-        float u = uvRect.Width > 0 ? (p.X - uvRect.X) / uvRect.Width : 0f;
-        float v = uvRect.Height > 0 ? 1f - (p.Y - uvRect.Y) / uvRect.Height : 0f;
+        var uv = TextureCoordinates(p, uvRect);
         var s = Vector2.Transform(p, m);
-        Rlgl.TexCoord2f(u, v);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(s.X, s.Y);
     }
+
+    /// <summary>Where a point of the element falls on a texture spread over <paramref name="uvRect"/>.</summary>
+    public static Vector2 TextureCoordinates(Vector2 p, UiRect uvRect) => new(
+        uvRect.Width > 0 ? (p.X - uvRect.X) / uvRect.Width : 0f,
+        // Texture rows run top to bottom, the element's Y runs up.
+        uvRect.Height > 0 ? 1f - (p.Y - uvRect.Y) / uvRect.Height : 0f);
 }
