@@ -2,6 +2,7 @@ using System.Numerics;
 using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
 using Handful.Desktop.Rendering;
+using Handful.Desktop.Showcase;
 using Handful.Desktop.Window;
 using Handful.Engine;
 using Raylib_cs;
@@ -14,59 +15,99 @@ internal static class DesktopApp
     public static int Run(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"Handful: {error} (--help lists the options)");
-            return 2;
-        }
+        if (options == null) return Fail($"{error} (--help lists the options)", 2);
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
         string? noDisplay = DisplayCheck.WhyNoDisplay();
-        if (noDisplay != null)
+        if (noDisplay != null) return Fail(noDisplay, 1);
+
+        DataFolder data;
+        try
         {
-            Console.Error.WriteLine($"Handful: {noDisplay}");
-            return 1;
+            data = DataFolder.FromOverride(options.DataDir).EnsureCreated();
+        }
+        catch (DataFolderException e)
+        {
+            return Fail(e.Message, 1);
         }
 
+        IFingerSource? script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = FingerScript.Load(options.Script, new Vector2(options.Width, options.Height));
+            }
+            catch (FingerScriptException e)
+            {
+                return Fail(e.Message, 1);
+            }
+        }
+
+        var scenes = BuildList.Scenes();
+        if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
+            return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
+
+        using var logFile = new FileLogSink(data.LogFile);
         // The window and the sound device come first and go last: the host uses them until it is disposed.
         using var window = new GameWindow(options.Width, options.Height, options.Fps);
         using var audio = new RaylibAudioBackend();
-        using var textures = new GpuTextureCache();
-        using var fonts = new FontLibrary();
-        var ui = new UiRenderer(textures, fonts);
-        var textInput = new RaylibTextInput();
-        using var host = new EngineHost(new EngineHostOptions { AudioBackend = audio });
-        host.Fingers.Source = new RaylibFingerSource();
+        using var host = new EngineHost(new EngineHostOptions
+        {
+            AudioBackend = audio,
+            Scenes = scenes,
+            LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
+            SettingsBackend = new FileSettingsBackend(data.SettingsFile),
+            Analytics = new JsonLinesAnalytics(data.AnalyticsFile),
+            AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
+            Haptics = new UnsupportedHaptics(),
+            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
+        });
+        host.Fingers.Source = script ?? new RaylibFingerSource();
+        using var frame = new FrameRenderer(host);
+
+        if (options.Scene != null) SceneManager.LoadScene(options.Scene);
+        else SceneManager.LoadScene(scenes[0].BuildIndex);
+
+        return Loop(host, window, frame, options);
+    }
+
+    private static int Loop(EngineHost host, GameWindow window, FrameRenderer frame, CommandLine options)
+    {
+        int frames = 0;
         bool screenshotFailed = false;
-        int frame = 0;
         host.Drawing = () =>
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            ui.Draw(host);
-            bool last = options.Frames is { } n && frame + 1 >= n;
-            if (last && options.Screenshot != null && !GameWindow.SaveScreenshot(options.Screenshot)) screenshotFailed = true;
-            Raylib.EndDrawing();
+            bool last = options.Frames is { } n && frames + 1 >= n;
+            frame.Draw(window.Width, window.Height, last ? options.Screenshot : null, ref screenshotFailed);
         };
+        bool wasFocused = true;
+        var textInput = new RaylibTextInput();
         while (!window.ShouldClose)
         {
             window.HandleKeys();
+            bool focused = !Raylib.IsWindowMinimized();
+            if (focused != wasFocused) host.SetApplicationPaused(!focused);
+            wasFocused = focused;
             var screen = new Vector2(window.Width, window.Height);
             host.Ui.ScreenSize = screen;
             host.Render.ScreenSize = screen;
             textInput.Poll(host.Ui);
             host.Step(Raylib.GetFrameTime());
-            frame++;
-            if (options.Frames is { } frames && frame >= frames) break;
+            frames++;
+            if (options.Frames is { } limit && frames >= limit) break;
         }
-        if (screenshotFailed)
-        {
-            Console.Error.WriteLine($"Handful: could not write the screenshot to {options.Screenshot}.");
-            return 1;
-        }
+        host.Settings.Save();
+        if (screenshotFailed) return Fail($"could not write the screenshot to {options.Screenshot}.", 1);
         return 0;
+    }
+
+    private static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine($"Handful: {message}");
+        return code;
     }
 }

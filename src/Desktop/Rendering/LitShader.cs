@@ -27,10 +27,10 @@ internal sealed class LitShader : IDisposable
         _instanced.SetFrame(lighting);
     }
 
-    public void SetDraw(bool instanced, Vector2 textureOffset, bool unlit)
+    public void SetDraw(bool instanced, Vector2 textureOffset, Vector2 textureScale, bool unlit)
     {
         var program = instanced ? _instanced : _single;
-        program.SetDraw(textureOffset, unlit);
+        program.SetDraw(textureOffset, textureScale, unlit);
     }
 
     public void Dispose()
@@ -41,7 +41,7 @@ internal sealed class LitShader : IDisposable
 
     private sealed unsafe class Program : IDisposable
     {
-        private readonly int _texOffset, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange, _fogEnabled, _unlit;
+        private readonly int _texOffset, _texScale, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange, _fogEnabled, _unlit;
 
         public Program(string vertex, bool instanced)
         {
@@ -55,6 +55,7 @@ internal sealed class LitShader : IDisposable
             Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
             Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Shader, "colDiffuse");
             _texOffset = Raylib.GetShaderLocation(Shader, "texOffset");
+            _texScale = Raylib.GetShaderLocation(Shader, "texScale");
             _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
             _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
             _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -81,10 +82,11 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, _fogEnabled, l.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);
         }
 
-        public void SetDraw(Vector2 textureOffset, bool unlit)
+        public void SetDraw(Vector2 textureOffset, Vector2 textureScale, bool unlit)
         {
             if (!IsValid) return;
             Raylib.SetShaderValue(Shader, _texOffset, textureOffset, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, _texScale, textureScale, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
         }
 

@@ -91,7 +91,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var env = render.Environment;
         var direction = DefaultLightDirection;
-        var lightColor = new Vector3(0.9f);
+        var lightColor = new Vector3(0.8f);
         foreach (var light in render.Lights)
         {
             if (light.Kind != LightKind.Directional) continue;
@@ -176,7 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
         var texture = material?.MainTexture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? _textures.Get(texture) : _white;
-        _shader.SetDraw(instanced, material?.MainTextureOffset ?? Vector2.Zero, material?.Shader == ShaderKind.Unlit);
+        _shader.SetDraw(instanced, material?.MainTextureOffset ?? Vector2.Zero, material?.MainTextureScale ?? Vector2.One, material?.Shader == ShaderKind.Unlit);
     }
 
     private static bool IsTransparent(EngineMaterial? material) =>

@@ -54,6 +54,7 @@ internal static class ShaderSource
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec2 texOffset;
+        uniform vec2 texScale;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -65,7 +66,7 @@ internal static class ShaderSource
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord + texOffset) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord * texScale + texOffset) * colDiffuse * fragColor;
             vec3 color = base.rgb;
             if (unlit == 0)
             {

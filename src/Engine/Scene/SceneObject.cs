@@ -130,6 +130,7 @@ public sealed partial class SceneObject
             Rotation = rotation;
             LossyScale = scale;
         }
+        TouchPose();
         RefreshHierarchyActive();
     }
 

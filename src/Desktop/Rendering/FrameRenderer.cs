@@ -1,0 +1,43 @@
+using Handful.Desktop.Window;
+using Handful.Engine;
+using Raylib_cs;
+
+namespace Handful.Desktop.Rendering;
+
+/// <summary>Draws one whole frame: the world, then the user interface on top. Owns every GPU resource.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly EngineHost _host;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly FontLibrary _fonts = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+
+    public FrameRenderer(EngineHost host)
+    {
+        _host = host;
+        _scene = new SceneRenderer(_meshes, _textures);
+        _ui = new UiRenderer(_textures, _fonts);
+    }
+
+    public void Draw(int width, int height, string? screenshot, ref bool screenshotFailed)
+    {
+        Raylib.BeginDrawing();
+        var camera = _host.Render.MainCamera;
+        var clear = _host.Render.Environment.BackgroundColor ?? camera?.ClearColor ?? new Handful.Engine.Color(0.1f, 0.1f, 0.12f);
+        Raylib.ClearBackground(SceneRenderer.ToRay(clear));
+        _scene.Draw(_host, width, height);
+        _ui.Draw(_host);
+        if (screenshot != null && !GameWindow.SaveScreenshot(screenshot)) screenshotFailed = true;
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+}
