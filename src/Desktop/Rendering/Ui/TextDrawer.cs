@@ -8,17 +8,6 @@ using RayColor = Raylib_cs.Color;
 
 namespace Handful.Desktop.Rendering;
 
-/// <summary>How a single line that does not fit its box is cut.</summary>
-internal enum TextOverflow
-{
-    /// <summary>Runs past the box.</summary>
-    None,
-    /// <summary>Shows the end (a field being typed into).</summary>
-    KeepEnd,
-    /// <summary>Shows the start.</summary>
-    KeepStart,
-}
-
 /// <summary>
 /// Lays out and draws the interface's text with the TrueType fonts. A layout is kept per owner (a
 /// label, a field) and redone only when its text, size or box changes, so a steady screen

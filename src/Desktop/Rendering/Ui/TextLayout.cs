@@ -2,15 +2,6 @@ using Handful.Engine;
 
 namespace Handful.Desktop.Rendering;
 
-/// <summary>Measures a run of text at a font size (in whatever unit the size is given).</summary>
-internal interface ITextMeasurer
-{
-    float Width(ReadOnlySpan<char> text, float fontSize);
-}
-
-/// <summary>One laid-out line: a slice of the text and its width.</summary>
-internal readonly record struct TextLine(int Start, int Length, float Width);
-
 /// <summary>
 /// Breaks text into lines that fit a width and places them in a rectangle. Lines break at line
 /// breaks and spaces; a word longer than the width breaks between letters. Spaces at a break are
