@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handful.Content;
 using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
 using Handful.Desktop.Rendering;
@@ -64,7 +65,7 @@ internal static class DesktopApp
             Analytics = new JsonLinesAnalytics(data.AnalyticsFile),
             AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
             Haptics = new UnsupportedHaptics(),
-            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
+            ResourcesRoot = ContentScenes.DefaultResourcesRoot,
         });
         host.Fingers.Source = script ?? new RaylibFingerSource();
         using var frame = new FrameRenderer(host);
