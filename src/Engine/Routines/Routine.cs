@@ -17,6 +17,7 @@ public sealed class Routine
     private double _resumeAt;
     private Func<bool>? _until;
     private Routine? _other;
+    private int _yieldFrame = -1;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -37,19 +38,38 @@ public sealed class Routine
         _owner.Forget(this);
     }
 
-    internal bool IsReady(Clock clock) => _wait switch
+    internal bool IsReady(Clock clock)
     {
-        Wait.NextFrame => true,
-        Wait.GameTime => clock.GameTimeExact >= _resumeAt - 1e-7,
-        Wait.RealTime => clock.RealTimeExact >= _resumeAt - 1e-7,
-        Wait.Until => _until!(),
-        Wait.Other => _other!.IsDone,
-        _ => true,
-    };
+        // A yield always lasts into a later frame, also for a routine started earlier in this one.
+        if (clock.FrameCount == _yieldFrame) return false;
+        switch (_wait)
+        {
+            case Wait.GameTime: return clock.GameTimeExact >= _resumeAt - 1e-7;
+            case Wait.RealTime: return clock.RealTimeExact >= _resumeAt - 1e-7;
+            case Wait.Until: return IsConditionMet();
+            case Wait.Other: return _other!.IsDone;
+            default: return true;
+        }
+    }
+
+    private bool IsConditionMet()
+    {
+        try
+        {
+            return _until!();
+        }
+        catch (Exception e)
+        {
+            Stop();
+            _owner.SceneObject.Host.Report(_owner, "routine condition", e);
+            return false;
+        }
+    }
 
     /// <summary>Runs the routine to its next yield.</summary>
     internal void Advance(Clock clock)
     {
+        _yieldFrame = clock.FrameCount;
         while (!IsDone)
         {
             var top = _stack[^1];

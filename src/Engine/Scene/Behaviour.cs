@@ -37,7 +37,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (SceneObject is { } _) RefreshActivation();
+            // A constructor may switch its behaviour off before it is attached.
+            if (IsAttached) RefreshActivation();
         }
     }
 
@@ -55,6 +56,7 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
@@ -176,7 +178,9 @@ public abstract class Behaviour : Component
     public void StopAllRoutines()
     {
         if (_routines == null || _routines.Count == 0) return;
-        foreach (var routine in _routines) routine.Stop();
+        // Stopping a routine takes it off this list, so walk it from the end.
+        for (int i = _routines.Count - 1; i >= 0; i--)
+            if (i < _routines.Count) _routines[i].Stop();
         _routines.Clear();
         _invokes?.Clear();
     }

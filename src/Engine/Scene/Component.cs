@@ -22,6 +22,8 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    internal bool IsAttached => _sceneObject != null;
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     internal void MarkDestroyed() => IsDestroyed = true;

@@ -5,16 +5,43 @@ namespace Handful.Engine;
 public sealed partial class SceneObject
 {
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; PoseStamp = PoseStamps.Next(); }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; PoseStamp = PoseStamps.Next(); }
+    }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set { _localScale = value; PoseStamp = PoseStamps.Next(); }
     }
+
+    /// <summary>When the local pose or the parent last changed; physics compares these to see what moved.</summary>
+    internal long PoseStamp { get; private set; } = PoseStamps.Next();
+
+    /// <summary>The latest <see cref="PoseStamp"/> on the way up to the root: it grows whenever the world pose may have changed.</summary>
+    internal long WorldPoseStamp
+    {
+        get
+        {
+            long stamp = PoseStamp;
+            for (var p = _parent; p != null; p = p._parent)
+                if (p.PoseStamp > stamp) stamp = p.PoseStamp;
+            return stamp;
+        }
+    }
+
+    internal void TouchPose() => PoseStamp = PoseStamps.Next();
 
     public Vector3 Position
     {
@@ -35,7 +62,7 @@ public sealed partial class SceneObject
         set
         {
             var parentScale = _parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDivide(value.X, parentScale.X), SafeDivide(value.Y, parentScale.Y), SafeDivide(value.Z, parentScale.Z));
+            LocalScale = new Vector3(SafeDivide(value.X, parentScale.X), SafeDivide(value.Y, parentScale.Y), SafeDivide(value.Z, parentScale.Z));
         }
     }
 

@@ -130,6 +130,7 @@ public sealed partial class SceneObject
             Rotation = rotation;
             LossyScale = scale;
         }
+        TouchPose();
         RefreshHierarchyActive();
     }
 
@@ -255,7 +256,11 @@ public sealed partial class SceneObject
 
     private void TearDown()
     {
-        for (int i = 0; i < _components.Count; i++) _components[i].Teardown();
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].Teardown();
+            _components[i].MarkDestroyed();
+        }
         for (int i = 0; i < _children.Count; i++) _children[i].TearDown();
         IsDestroyed = true;
     }

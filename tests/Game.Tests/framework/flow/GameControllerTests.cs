@@ -217,3 +217,23 @@ public class GameControllerTests
         Assert.Same(controller, GameController.Instance);
     }
 }
+
+public class GameControllerHapticsTests
+{
+    [Theory]
+    [InlineData(true, true, 2)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void Pulses_play_only_with_the_switch_on_and_a_device_that_has_haptics(bool switchOn, bool supported, int expected)
+    {
+        var haptics = new RecordingHaptics { IsSupported = supported };
+        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [], Haptics = haptics });
+        var controller = new SceneObject("GameController").AddComponent<GameController>();
+        controller.CanPlayHaptik = switchOn;
+
+        controller.PlayHaptic(HapticType.LightImpact);
+        controller.PlayTansientHaptic(0.5f, 0.8f);
+
+        Assert.Equal(expected, haptics.Played.Count + haptics.Transients.Count);
+    }
+}

@@ -1,0 +1,16 @@
+using Handful.Engine;
+
+namespace Handful.Content;
+
+/// <summary>The build list: the boot scene at index 0 and the game scene at index 1.</summary>
+public static class ContentScenes
+{
+    public static IReadOnlyList<SceneDefinition> BuildList(GameContent content) =>
+    [
+        BootScene.Definition(),
+        GameScene.Definition(content),
+    ];
+
+    /// <summary>Where resources/ sits next to the running program.</summary>
+    public static string DefaultResourcesRoot => Path.Combine(AppContext.BaseDirectory, "resources");
+}

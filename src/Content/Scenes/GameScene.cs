@@ -1,0 +1,48 @@
+using System.Numerics;
+using Handful.Engine;
+using Pellum.Tech;
+
+namespace Handful.Content;
+
+/// <summary>
+/// Build index 1, "ArtScene2": the game controller with the configuration and the levels, the game
+/// state, the screens, a camera over the start of the track and the ground the track lies on. Every
+/// new level and every retry reloads it; the game controller survives and builds the level.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "ArtScene2";
+    public const int BuildIndex = 1;
+
+    public static SceneDefinition Definition(GameContent content) => new(Name, BuildIndex, _ => Build(content));
+
+    private static void Build(GameContent content)
+    {
+        content.EnsureLoaded();
+
+        var controller = new SceneObject("GameController").AddComponent<GameController>();
+        controller.m_GameConstant = content.GameConstant;
+        controller.m_LevelConfigs = new List<ILevelConfig>(content.Levels);
+
+        new SceneObject("GameManager").AddComponent<GameManager>();
+
+        var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 9f, -9f) };
+        camera.LookAt(new Vector3(0f, 0f, 8f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        view.ClearColor = new Color(0.55f, 0.78f, 0.95f);
+
+        var sun = new SceneObject("Directional Light");
+        sun.LookAt(new Vector3(0.3f, -1f, 0.6f));
+        sun.AddComponent<Light>().Intensity = 1.1f;
+        RenderSettings.AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+
+        var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 90f), LocalScale = new Vector3(120f, 0.2f, 300f) };
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.UnitCube;
+        renderer.SharedMaterial = content.Materials.Grass;
+
+        GameScreens.Build();
+        ProblemBanner.Build(content.Problems);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Handful.Engine;
+using Pellum.Tech;
+
+namespace Handful.Content;
+
+/// <summary>The four screens of the game scene and the canvas manager that switches them.</summary>
+public static class GameScreens
+{
+    public const string GameTitle = "Handful";
+    public const string DragHint = "Drag to start";
+    public const string LevelText = "Level #";
+
+    private static readonly Vector2 Top = new(0.5f, 0.86f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Low = new(0.5f, 0.22f);
+
+    public static CanvasManager Build()
+    {
+        var managerObj = new SceneObject("CanvasManager");
+        var manager = managerObj.AddComponent<CanvasManager>();
+        manager.m_CanvasEntities.Add(StartScreen());
+        manager.m_CanvasEntities.Add(InGameScreen());
+        manager.m_CanvasEntities.Add(SuccessScreen(manager));
+        manager.m_CanvasEntities.Add(FailScreen(manager));
+        return manager;
+    }
+
+    private static CanvasEntity Screen(string name, CanvasType type, bool active)
+    {
+        var root = Ui.Canvas(name, active: active);
+        var entity = root.AddComponent<CanvasEntity>();
+        entity.m_CanvasType = type;
+        return entity;
+    }
+
+    // The start screen takes no touches of its own: the first touch anywhere starts the run.
+    private static CanvasEntity StartScreen()
+    {
+        var entity = Screen("StartScreen", CanvasType.StartScreen, active: true);
+        var root = entity.SceneObject;
+        Ui.Label(root, "Title", GameTitle, 190f, Top, Vector2.Zero, new Vector2(1000, 260), Color.White, bold: true);
+        Ui.Label(root, "Hint", DragHint, 80f, Low, Vector2.Zero, new Vector2(900, 140), Color.White);
+        return entity;
+    }
+
+    private static CanvasEntity InGameScreen()
+    {
+        var entity = Screen("GameScene", CanvasType.GameScene, active: false);
+        var level = Ui.Label(entity.SceneObject, "LevelNumber", LevelText, 84f, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(700, 130), Color.White, bold: true);
+        level.SceneObject.AddComponent<LevelNumberGUI>();
+        return entity;
+    }
+
+    private static CanvasEntity SuccessScreen(CanvasManager manager)
+    {
+        var entity = Screen("GameOverSuccessScreen", CanvasType.GameOverSuccessScreen, active: false);
+        var root = entity.SceneObject;
+        Ui.Backdrop(root, new Color(0f, 0f, 0f, 0.45f));
+        Ui.Label(root, "Heading", "Level Complete", 120f, Top, Vector2.Zero, new Vector2(1000, 200), Ui.Good, bold: true);
+
+        // The praise word's place; the word itself is chosen when the label is switched on.
+        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
+        praise.SceneObject.SetActive(false);
+        entity.m_Appreciation = praise;
+
+        var coins = Ui.Panel(root, "Coins", Centre, Vector2.Zero, new Vector2(520, 170), new Color(0f, 0f, 0f, 0.5f), 40f);
+        coins.RaycastTarget = false;
+        Ui.Panel(coins.SceneObject, "CoinIcon", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(110, 110), Ui.Coin, 55f).RaycastTarget = false;
+        entity.m_CoinValueText = Ui.Label(coins.SceneObject, "CoinValue", "0", 96f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320, 150), Ui.Coin, bold: true);
+
+        // Where the coin burst will fly from; it is switched on with the coin figure.
+        var effect = new SceneObject("CoinEffect", root);
+        Ui.Place(effect, Centre, Vector2.Zero, new Vector2(100, 100));
+        effect.SetActive(false);
+        entity.m_CoinEffect = effect;
+
+        Ui.Button(root, "NextButton", "Next", Low, Vector2.Zero, Ui.Good).Clicked += manager._Handle_Button_Next;
+        return entity;
+    }
+
+    private static CanvasEntity FailScreen(CanvasManager manager)
+    {
+        var entity = Screen("GameOverFailScreen", CanvasType.GameOverFailScreen, active: false);
+        var root = entity.SceneObject;
+        Ui.Backdrop(root, new Color(0f, 0f, 0f, 0.45f));
+        Ui.Label(root, "Heading", "Level Failed", 120f, Top, Vector2.Zero, new Vector2(1000, 200), Ui.Bad, bold: true);
+        entity.m_CustomText = Ui.Label(root, "CustomMessage", "", 70f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(960, 300), Color.White);
+        Ui.Button(root, "RetryButton", "Retry", Low, Vector2.Zero, Ui.Bad).Clicked += manager._Handle_Button_Next;
+        return entity;
+    }
+}

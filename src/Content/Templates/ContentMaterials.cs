@@ -1,0 +1,13 @@
+using Handful.Engine;
+
+namespace Handful.Content;
+
+/// <summary>The shared materials of the authored content; palettes write into these.</summary>
+public sealed class ContentMaterials
+{
+    public Material Road { get; } = new("Road", new Color(0.42f, 0.45f, 0.5f));
+    public Material RoadEdge { get; } = new("RoadEdge", new Color(0.93f, 0.93f, 0.95f));
+    public Material Grass { get; } = new("Grass", new Color(0.45f, 0.75f, 0.42f));
+    public Material FinishLight { get; } = new("FinishLight", Color.White);
+    public Material FinishDark { get; } = new("FinishDark", new Color(0.1f, 0.1f, 0.12f));
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Handful.Engine;
+
+// Moving the bodies: pending moves, forces, gravity and integration before the contacts; poses
+// written back and sleep decided after them.
+public sealed partial class PhysicsWorld
+{
+    private const float SleepLinearSpeed = 0.08f;
+    private const float SleepAngularSpeed = 0.2f;
+    private const float SleepSeconds = 0.5f;
+
+    private void StepBodies(float dt)
+    {
+        SortBodiesByDepth();
+        // Moves go to the objects first, parents before children, so that a child's world pose is right.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.HadContact = false;
+            ApplyMoves(body);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsKinematic) StepKinematic(body, dt);
+            else StepDynamic(body, dt);
+            body.AccumulatedForce = Vector3.Zero;
+            body.AccumulatedTorque = Vector3.Zero;
+            body.AccumulatedAngularAcceleration = Vector3.Zero;
+        }
+        WritePoses();
+    }
+
+    private static void ApplyMoves(Rigidbody body)
+    {
+        var obj = body.SceneObject;
+        if (body.HasMoveRotationTarget)
+        {
+            obj.Rotation = body.MoveRotationTarget;
+            body.HasMoveRotationTarget = false;
+        }
+        if (body.HasMoveTarget)
+        {
+            obj.Position = body.MoveTarget;
+            body.HasMoveTarget = false;
+        }
+    }
+
+    private static void StepKinematic(Rigidbody body, float dt)
+    {
+        body.InverseMass = 0f;
+        body.InverseInertiaLocal = Vector3.Zero;
+        body.CenterOfMassLocal = Vector3.Zero;
+        body.ReadPose();
+        var position = body.X;
+        body.KinematicVelocity = body.HasPreviousPosition ? (position - body.PreviousPosition) / dt : Vector3.Zero;
+        body.PreviousPosition = position;
+        body.HasPreviousPosition = true;
+    }
+
+    private void StepDynamic(Rigidbody body, float dt)
+    {
+        body.RefreshMassProperties();
+        body.ReadPose();
+        if (body.IsSleeping) return;
+        var v = body.Velocity;
+        var w = body.AngularVelocity;
+        if (body.UseGravity) v += Gravity * dt;
+        v += body.AccumulatedForce * (body.InverseMass * dt);
+        w += (body.ApplyInverseInertia(body.AccumulatedTorque) + body.AccumulatedAngularAcceleration) * dt;
+        v *= 1f / (1f + body.Drag * dt);
+        w *= 1f / (1f + body.AngularDrag * dt);
+        ApplyConstraints(body, ref v, ref w);
+        body.SetVelocities(v, w);
+        body.X += v * dt;
+        body.Q = Integrate(body.Q, w, dt);
+        UpdateAxes(body);
+        body.PoseChanged = true;
+    }
+
+    internal static void ApplyConstraints(Rigidbody body, ref Vector3 v, ref Vector3 w)
+    {
+        var c = body.Constraints;
+        if (c != RigidbodyConstraints.None)
+        {
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0f;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.Y = 0f;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.Z = 0f;
+        }
+        float max = body.MaxAngularVelocity;
+        float spinSq = w.LengthSquared();
+        if (spinSq > max * max) w *= max / MathF.Sqrt(spinSq);
+    }
+
+    internal static void UpdateAxes(Rigidbody body)
+    {
+        body.AxisX = Vector3.Transform(Vector3.UnitX, body.Q);
+        body.AxisY = Vector3.Transform(Vector3.UnitY, body.Q);
+        body.AxisZ = Vector3.Transform(Vector3.UnitZ, body.Q);
+    }
+
+    private static Quaternion Integrate(Quaternion q, Vector3 w, float dt)
+    {
+        if (w.LengthSquared() < 1e-12f) return q;
+        var spin = new Quaternion(w.X, w.Y, w.Z, 0f) * q;
+        var next = new Quaternion(q.X + spin.X * 0.5f * dt, q.Y + spin.Y * 0.5f * dt, q.Z + spin.Z * 0.5f * dt, q.W + spin.W * 0.5f * dt);
+        return Quaternion.Normalize(next);
+    }
+
+    private void WritePoses()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.PoseChanged) body.WritePose();
+        }
+    }
+
+    private void FinishBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsSimulated) continue;
+            var v = body.Velocity;
+            var w = body.AngularVelocity;
+            ApplyConstraints(body, ref v, ref w);
+            body.SetVelocities(v, w);
+        }
+        WritePoses();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsKinematic || body.Owner != null) continue;
+            if (body.IsSleeping)
+            {
+                // Whatever held it up has gone.
+                if (!body.HadContact) body.WakeUp();
+                continue;
+            }
+            if (IsSlow(body)) body.SleepTimer += dt;
+            else body.SleepTimer = 0f;
+            if (body.SleepTimer >= SleepSeconds && body.HadContact) body.FallAsleep();
+        }
+        for (int i = 0; i < _ragdolls.Count; i++) _ragdolls[i].UpdateSleep(dt);
+    }
+
+    internal static bool IsSlow(Rigidbody body) =>
+        body.Velocity.LengthSquared() < SleepLinearSpeed * SleepLinearSpeed &&
+        body.AngularVelocity.LengthSquared() < SleepAngularSpeed * SleepAngularSpeed;
+
+    internal static float SleepDelay => SleepSeconds;
+
+    private void SortBodiesByDepth()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            int depth = 0;
+            for (var p = _bodies[i].SceneObject.Parent; p != null; p = p.Parent) depth++;
+            _bodies[i].Depth = depth;
+        }
+        // Nearly always sorted already: insertion sort is linear then and allocates nothing.
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > body.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = body;
+        }
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].WorldIndex = i;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Handful.Engine;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Handful.Engine;
+
+/// <summary>
+/// The broad phase: a uniform grid hashed by cell. Every registered collider sits in the cells its
+/// bounds cover, and moves between them only when those cells change, so still colliders are
+/// indexed once. Colliders that would cover too many cells wait in a list of their own instead.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    private const int MaxCellsPerCollider = 512;
+    private const int CoordinateLimit = (1 << 20) - 1;
+
+    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Stack<List<Collider>> _spareLists = new();
+    private readonly float _inverseCellSize;
+
+    public SpatialGrid(float cellSize)
+    {
+        CellSize = cellSize;
+        _inverseCellSize = 1f / cellSize;
+    }
+
+    public float CellSize { get; }
+
+    /// <summary>Colliders too large for cells; every query looks at them.</summary>
+    public List<Collider> Oversized { get; } = new();
+
+    public static long Key(int x, int y, int z) =>
+        ((long)(x + CoordinateLimit) << 42) | ((long)(y + CoordinateLimit) << 21) | (long)(z + CoordinateLimit);
+
+    public int Cell(float coordinate)
+    {
+        float scaled = MathF.Floor(coordinate * _inverseCellSize);
+        if (float.IsNaN(scaled)) return 0;
+        return (int)Math.Clamp(scaled, -CoordinateLimit, CoordinateLimit);
+    }
+
+    public CellRange RangeOf(in Aabb bounds) => new()
+    {
+        MinX = Cell(bounds.Min.X), MinY = Cell(bounds.Min.Y), MinZ = Cell(bounds.Min.Z),
+        MaxX = Cell(bounds.Max.X), MaxY = Cell(bounds.Max.Y), MaxZ = Cell(bounds.Max.Z),
+    };
+
+    /// <summary>True in the one cell that reports a pair: the cell holding the low corner of the overlap.</summary>
+    public bool OwnsPair(in Aabb a, in Aabb b, int x, int y, int z) =>
+        Cell(MathF.Max(a.Min.X, b.Min.X)) == x && Cell(MathF.Max(a.Min.Y, b.Min.Y)) == y && Cell(MathF.Max(a.Min.Z, b.Min.Z)) == z;
+
+    public bool TryGetCell(int x, int y, int z, out List<Collider> colliders) =>
+        _cells.TryGetValue(Key(x, y, z), out colliders!);
+
+    public void Insert(Collider collider)
+    {
+        var range = RangeOf(collider.Bounds);
+        collider.Cells = range;
+        collider.InGrid = true;
+        if (range.Count > MaxCellsPerCollider)
+        {
+            collider.Oversized = true;
+            Oversized.Add(collider);
+            return;
+        }
+        collider.Oversized = false;
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    long key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out var list))
+                    {
+                        list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                        _cells.Add(key, list);
+                    }
+                    list.Add(collider);
+                }
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (!collider.InGrid) return;
+        collider.InGrid = false;
+        if (collider.Oversized)
+        {
+            Oversized.Remove(collider);
+            collider.Oversized = false;
+            return;
+        }
+        var range = collider.Cells;
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    long key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out var list)) continue;
+                    list.Remove(collider);
+                    if (list.Count == 0)
+                    {
+                        _cells.Remove(key);
+                        _spareLists.Push(list);
+                    }
+                }
+    }
+
+    /// <summary>Moves the collider to the cells of its current bounds, if they differ.</summary>
+    public void Update(Collider collider)
+    {
+        if (collider.InGrid)
+        {
+            var range = RangeOf(collider.Bounds);
+            if (range.SameAs(collider.Cells)) return;
+            Remove(collider);
+        }
+        Insert(collider);
+    }
+
+    public CellRange RangeOf(Vector3 min, Vector3 max) => RangeOf(new Aabb(min, max));
+}

@@ -1,0 +1,89 @@
+using Handful.Content;
+using Handful.Engine;
+using Pellum.Tech;
+
+namespace Handful.Game.Tests.Content;
+
+public class ContentProblemTests
+{
+    private const string GoodLevel = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Finish", "Position": [0, 0, 18] } ] }""";
+    private const string Constant = """{ "LoggingLevel": "None" }""";
+
+    private static GameLaunch Launch(TempFolder resources, TempFolder data)
+    {
+        var launch = new GameLaunch(data.Path, resources.Path);
+        launch.Boot();
+        return launch;
+    }
+
+    private static string Banner() => SceneObject.Find("ContentProblems")!.FindChild("Panel/Text")!.GetComponent<Label>()!.Text;
+
+    [Theory]
+    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\" }, ", "Level02.json: line", "not valid JSON")]
+    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\" }, { \"LevelObject\": \"Gatex\" } ] }", "Level02.json: LevelObjectConfigurations[1].LevelObject", "unknown template 'Gatex' (known: Finish, Ground)")]
+    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\", \"Scale\": [1, 2] } ] }", "Level02.json: LevelObjectConfigurations[0].Scale", "three numbers")]
+    [InlineData("{ \"Kind\": \"Spiral\", \"LevelObjectConfigurations\": [] }", "Level02.json: Kind", "'Spiral' is not a level kind")]
+    public void A_broken_level_file_is_named_in_the_log_and_on_screen_and_the_others_still_play(string broken, string where, string what)
+    {
+        using var resources = new TempFolder();
+        using var data = new TempFolder();
+        resources.Write("Pellum/GameConstant.json", Constant);
+        resources.Write("Pellum/Levels/Level01.json", GoodLevel);
+        resources.Write("Pellum/Levels/Level02.json", broken);
+        resources.Write("Pellum/Levels/Level03.json", GoodLevel);
+        using var launch = Launch(resources, data);
+
+        var problem = Assert.Single(launch.Content.Problems);
+        Assert.Contains(where, problem);
+        Assert.Contains(what, problem);
+        Assert.StartsWith(Path.Combine("Pellum", "Levels", "Level02.json"), problem);
+        Assert.Contains(launch.Log.Errors, e => e.Contains(where) && e.Contains(what));
+        Assert.Contains(where, Banner());
+        Assert.Equal(["Level01", "Level03"], launch.Content.Levels.Select(l => l.Name));
+        Assert.Equal(2, SceneObject.Find("Level")!.ChildCount);
+        Assert.Equal(CanvasType.StartScreen, launch.Shown);
+    }
+
+    [Fact]
+    public void No_levels_at_all_is_said_on_screen_and_the_game_still_starts()
+    {
+        using var resources = new TempFolder();
+        using var data = new TempFolder();
+        resources.Write("Pellum/GameConstant.json", Constant);
+        Directory.CreateDirectory(Path.Combine(resources.Path, "Pellum", "Levels"));
+        using var launch = Launch(resources, data);
+
+        Assert.Contains("no level configurations", Banner());
+        Assert.Null(SceneObject.Find("Level"));
+        launch.Tap(new System.Numerics.Vector2(540, 1000));
+        Assert.Equal(CanvasType.GameScene, launch.Shown);
+        Assert.Equal(["initialize", "progression_start Level-1"], launch.AnalyticsEvents());
+    }
+
+    [Fact]
+    public void A_broken_configuration_database_falls_back_to_the_defaults_and_says_which_entry()
+    {
+        using var resources = new TempFolder();
+        using var data = new TempFolder();
+        resources.Write("Pellum/GameConstant.json", """{ "UseWorldSystem": "yes" }""");
+        resources.Write("Pellum/Levels/Level01.json", GoodLevel);
+        using var launch = Launch(resources, data);
+
+        var problem = Assert.Single(launch.Content.Problems);
+        Assert.Contains("GameConstant.json: UseWorldSystem: expected true or false", problem);
+        Assert.False(launch.Content.GameConstant.UseWorldSystem);
+        Assert.Equal("Level01", GameController.Instance.LevelConfig!.Name);
+    }
+
+    [Fact]
+    public void The_shipped_resources_load_without_problems_and_the_banner_stays_away()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        Assert.Empty(launch.Content.Problems);
+        Assert.Null(SceneObject.Find("ContentProblems"));
+        Assert.Equal(LoggingLevel.Debug, launch.Content.GameConstant.LoggingLevel);
+        Assert.True(launch.Content.Levels.Count >= 2);
+    }
+}
