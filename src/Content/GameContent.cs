@@ -20,10 +20,13 @@ public sealed class GameContent
     public GameContent()
     {
         TrackTemplates.Register(Templates, Materials);
+        Hands.Register(Templates.Register);
         LevelLoader = new LevelConfigLoader(Templates);
     }
 
     public TemplateRegistry Templates { get; } = new();
+
+    public HandContent Hands { get; } = new();
 
     public ContentMaterials Materials { get; } = new();
 

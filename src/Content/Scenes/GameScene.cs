@@ -25,6 +25,7 @@ public static class GameScene
         controller.m_LevelConfigs = new List<ILevelConfig>(content.Levels);
 
         new SceneObject("GameManager").AddComponent<GameManager>();
+        if (content.Templates.TryGet(HandTemplate.Name, out var hand)) content.Hands.BuildGameplay(hand);
 
         var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 9f, -9f) };
         camera.LookAt(new Vector3(0f, 0f, 8f));

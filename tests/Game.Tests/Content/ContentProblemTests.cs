@@ -20,7 +20,7 @@ public class ContentProblemTests
 
     [Theory]
     [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\" }, ", "Level02.json: line", "not valid JSON")]
-    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\" }, { \"LevelObject\": \"Gatex\" } ] }", "Level02.json: LevelObjectConfigurations[1].LevelObject", "unknown template 'Gatex' (known: Finish, Ground)")]
+    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\" }, { \"LevelObject\": \"Gatex\" } ] }", "Level02.json: LevelObjectConfigurations[1].LevelObject", "unknown template 'Gatex' (known: BumperWall, Finish, Ground, Hand, KillerSaw)")]
     [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\", \"Scale\": [1, 2] } ] }", "Level02.json: LevelObjectConfigurations[0].Scale", "three numbers")]
     [InlineData("{ \"Kind\": \"Spiral\", \"LevelObjectConfigurations\": [] }", "Level02.json: Kind", "'Spiral' is not a level kind")]
     public void A_broken_level_file_is_named_in_the_log_and_on_screen_and_the_others_still_play(string broken, string where, string what)

@@ -18,7 +18,7 @@ public class PlaythroughTests
             Assert.Equal(CanvasType.StartScreen, launch.Shown);
             Assert.Equal("Handful", launch.Text(CanvasType.StartScreen, "Title"));
             Assert.Equal("Drag to start", launch.Text(CanvasType.StartScreen, "Hint"));
-            Assert.Equal(4, SceneObject.Find("Level")!.ChildCount);
+            Assert.Equal(26, SceneObject.Find("Level")!.ChildCount);
 
             launch.Tap(TrackPoint);
             Assert.Equal(GameState.START, GameManager.Instance!.CurrentGameState);
@@ -43,7 +43,7 @@ public class PlaythroughTests
             launch.Step(2);
             Assert.Equal(CanvasType.StartScreen, launch.Shown);
             Assert.Equal(GameState.IDLE, GameManager.Instance!.CurrentGameState);
-            Assert.Equal(5, SceneObject.Find("Level")!.ChildCount);
+            Assert.Equal(33, SceneObject.Find("Level")!.ChildCount);
             Assert.Equal("Level02", GameController.Instance.LevelConfig!.Name);
             Assert.Empty(launch.Log.Errors);
         }

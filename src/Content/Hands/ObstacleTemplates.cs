@@ -1,0 +1,63 @@
+using System.Numerics;
+using Handful.Engine;
+
+namespace Handful.Content;
+
+/// <summary>
+/// The two obstacles that the hands detect themselves: a yellow and black bumper that throws hands out
+/// of the column (layer 8) and a red spinning saw that destroys them (layer 9). The bumper is as wide
+/// as its scale along x, so level files stretch it across the part of the road it blocks; the saw is
+/// 2 wide and is placed side by side, since stretching would squash its blade.
+/// </summary>
+public static class ObstacleTemplates
+{
+    public const string Bumper = "BumperWall";
+    public const string Saw = "KillerSaw";
+    public const int NormalDebuffLayer = 8;
+    public const int KillerDebuffLayer = 9;
+
+    public static SceneObject BuildBumper(HandMaterials m)
+    {
+        var root = SceneObject.CreateTemplate(Bumper);
+        root.Layer = NormalDebuffLayer;
+        var volume = root.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(1f, 1.6f, 0.6f);
+        volume.Center = new Vector3(0f, 0.8f, 0f);
+        // Stripes across, so the piece reads as a barrier at a glance.
+        const int stripes = 6;
+        for (int i = 0; i < stripes; i++)
+        {
+            var material = i % 2 == 0 ? m.BumperYellow : m.BumperDark;
+            float x = -0.5f + (i + 0.5f) / stripes;
+            HandTemplate.Show(root, "Stripe" + i, Meshes.UnitCube, material, new Vector3(x, 0.8f, 0f), new Vector3(1f / stripes, 1.2f, 0.5f));
+        }
+        HandTemplate.Show(root, "PostLeft", Meshes.UnitCylinder, m.BumperDark, new Vector3(-0.5f, 0.8f, 0f), new Vector3(0.15f, 1.6f, 0.15f));
+        HandTemplate.Show(root, "PostRight", Meshes.UnitCylinder, m.BumperDark, new Vector3(0.5f, 0.8f, 0f), new Vector3(0.15f, 1.6f, 0.15f));
+        return root;
+    }
+
+    public static SceneObject BuildSaw(HandMaterials m)
+    {
+        var root = SceneObject.CreateTemplate(Saw);
+        root.Layer = KillerDebuffLayer;
+        var volume = root.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(2f, 1.8f, 0.4f);
+        volume.Center = new Vector3(0f, 0.9f, 0f);
+        HandTemplate.Show(root, "Base", Meshes.UnitCube, m.KillerRed, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 0.5f));
+        // The blade turns upright across the road; its teeth are red so it never reads as a bumper.
+        var blade = new SceneObject("Blade", root) { LocalPosition = new Vector3(0f, 1f, 0f) };
+        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        HandTemplate.Show(blade, "Disc", Meshes.Cylinder(0.5f, 0.06f, 32), m.Blade, Vector3.Zero, new Vector3(1.8f, 1f, 1.8f), upright);
+        const int teeth = 12;
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = i * MathF.Tau / teeth;
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2);
+            HandTemplate.Show(blade, "Tooth" + i, Meshes.UnitCone, m.KillerRed, dir * 0.95f, new Vector3(0.22f, 0.3f, 0.08f), turn);
+        }
+        HandTemplate.Show(blade, "Hub", Meshes.UnitCylinder, m.KillerRed, Vector3.Zero, new Vector3(0.45f, 0.14f, 0.45f), upright);
+        blade.AddComponent<SpinInPlace>().DegreesPerSecond = 540f;
+        return root;
+    }
+}

@@ -1,0 +1,4 @@
+public enum TimeManagerUsecase
+{
+    HoldObject = 0,
+}

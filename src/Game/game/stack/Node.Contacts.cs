@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Numerics;
+using Handful.Engine;
+
+// What a hand does when something enters its trigger volume, the pulse that runs back along the
+// column when a hand joins, and the throw out of the column.
+public sealed partial class Node
+{
+    private const float PulseStepDelay = 0.05f;
+    private const float PulseShrink = 0.2f;
+    private const float ThrowSeconds = 0.5f;
+    private const float HopHeight = 4f;
+
+    // Shared so that a run is reproducible from its inputs.
+    private static readonly Random ThrowRandom = new(7);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (m_IsAvailableForPickup || !m_CanCollide) return;
+        var otherObject = other.SceneObject;
+        int layer = otherObject.Layer;
+        if (layer == m_IdleNodeLayer)
+        {
+            var node = otherObject.GetComponent<INode>();
+            if (node == null || !node.AvaiableForPickup()) return;
+            PickupNode(node);
+            PlayLightHaptic();
+        }
+        else if (layer == m_NormalDebuffLayer)
+        {
+            m_PlayerStackManager?.RemoveAllUptoThis(this);
+            ParticleManager.Instance.PlayParticle(Particles.DebuffHit, SceneObject.Position);
+            PlayLightHaptic();
+        }
+        else if (layer == m_KillerDebuffLayer)
+        {
+            // The destroys land at the end of the frame, so this hand's position still holds here.
+            m_PlayerStackManager?.KillUptoThis(this);
+            ParticleManager.Instance.PlayParticle(Particles.DebuffKill, SceneObject.Position);
+            PlayLightHaptic();
+        }
+    }
+
+    /// <summary>Joins a touched hand to the column, in front of the front-most hand, whichever hand touched it.</summary>
+    private void PickupNode(INode node)
+    {
+        var stack = m_PlayerStackManager;
+        var front = stack?.HeadNodeInStack;
+        if (stack == null || front == null || front.IsDestroyed) return;
+        node.SceneObject.Layer = m_StackNodeLayer;
+        node.HeadNode = front.SceneObject;
+        node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
+        stack.HeadNodeInStack = node;
+        stack.AddNodeToStack(node);
+        node.ChangeState(NodeState.SET_POS);
+        node.ScaleSignal();
+    }
+
+    public override void ScaleSignal()
+    {
+        // A hand switched off (spent or parked) has no routine to run; the wave stops there.
+        if (!SceneObject.ActiveInHierarchy) return;
+        StartRoutine(ScaleSignalRoutine());
+    }
+
+    private IEnumerator ScaleSignalRoutine()
+    {
+        if (m_TweenModel != null) Pulse(m_TweenModel);
+        yield return new WaitSeconds(PulseStepDelay);
+        if (m_IsFirstNode || m_HeadNode == null || m_HeadNode.IsDestroyed) yield break;
+        m_HeadNode.GetComponent<INode>()?.ScaleSignal();
+    }
+
+    private void Pulse(SceneObject model)
+    {
+        Tweens.KillTarget(model);
+        var initial = m_InitialScale;
+        float seconds = m_ScaleTime;
+        model.LocalScaleTo(initial + Vector3.One * m_ScaleDelta, seconds).SetEase(m_Ease).OnComplete(() =>
+            model.LocalScaleTo(initial - Vector3.One * PulseShrink, seconds).SetEase(Ease.Linear).OnComplete(() =>
+                model.LocalScaleTo(initial, seconds).SetEase(Ease.Linear)));
+    }
+
+    /// <summary>Thrown forward onto the track; collectable again when it lands.</summary>
+    public override void RemoveNodeAfterHit()
+    {
+        var obj = SceneObject;
+        obj.Layer = m_IdleNodeLayer;
+        m_CanCollide = false;
+        ChangeState(NodeState.HIT_DEBUFF);
+        obj.SetParent(null);
+        Tweens.KillTarget(obj);
+
+        int x = ThrowRandom.Next(-3, 3);
+        int distance = ThrowRandom.Next(20, 25);
+        var start = obj.LocalPosition;
+        Tween.Sequence()
+            .Append(obj.MoveXTo(x, ThrowSeconds).SetEase(Ease.InOutSine))
+            .Join(obj.MoveZTo(obj.Position.Z + distance, ThrowSeconds).SetEase(Ease.InOutSine))
+            .Join(obj.LocalMoveYTo(start.Y + HopHeight, ThrowSeconds / 2))
+            .Insert(ThrowSeconds / 2, obj.LocalMoveYTo(start.Y, ThrowSeconds / 2))
+            .SetTarget(obj)
+            .OnComplete(Land);
+    }
+
+    private void Land()
+    {
+        if (!IsDestroyed) ChangeState(NodeState.IDLE);
+    }
+
+    /// <summary>A short squash of the whole hand.</summary>
+    public void AnimatePaste()
+    {
+        var obj = SceneObject;
+        obj.ScaleTo(new Vector3(1.5f), 0.1f).SetEase(Ease.Linear)
+            .OnComplete(() => obj.ScaleTo(Vector3.One, 0.1f).SetEase(Ease.Linear));
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Handful.Engine;
+
+// The six looks of a hand in three tiers: hulk hands; normal or gauntlet gloves; a knife or a gun.
+// Looks are layered (the hulk look stays on under gloves and weapons); a hand that has not passed tier
+// one keeps its normal look through tiers two and three, though their flags are still recorded.
+public sealed partial class Node
+{
+    private const float HulkScale = 2.6f;
+
+    public override void SwitchToHulkHands(float power)
+    {
+        if (_HasInteractedWithGateOne) return;
+        _HasInteractedWithGateOne = true;
+        CurrentKillMethod = killMethods.SlapMethod;
+        PlayLightHaptic();
+        if (m_NormalHands == null) return;
+        var normal = m_NormalHands;
+        normal.LocalScaleTo(new Vector3(HulkScale), 0.3f).SetEase(Ease.OutQuint).OnComplete(() =>
+        {
+            normal.SetActive(false);
+            m_HulkHands?.SetActive(true);
+        });
+    }
+
+    public override void SwitchToGauntletGlove(float power)
+    {
+        if (_HasInteractedWithGateTwoGauntletGloves) return;
+        if (_HasInteractedWithGateOne)
+        {
+            AfterDelay(0.3f, () =>
+            {
+                m_GauntleGloves?.SetActive(true);
+                m_NormalGloves?.SetActive(false);
+                if (m_HulkHands is { ChildCount: > 1 }) m_HulkHands.GetChild(1).SetActive(false);
+                EnableAnimator(m_GauntleGloves);
+            });
+            PlayLightHaptic();
+            CurrentKillMethod = killMethods.GauntletMethod;
+        }
+        _HasInteractedWithGateTwoGauntletGloves = true;
+        _HasInteractedWithGateTwoNormalGloves = false;
+    }
+
+    public override void SwitchToNormalGlove(float power)
+    {
+        if (_HasInteractedWithGateTwoNormalGloves) return;
+        if (_HasInteractedWithGateOne)
+        {
+            AfterDelay(0.7f, () =>
+            {
+                m_GauntleGloves?.SetActive(false);
+                m_NormalGloves?.SetActive(true);
+                EnableAnimator(m_NormalGloves);
+            });
+            PlayLightHaptic();
+            CurrentKillMethod = killMethods.SlapMethod;
+        }
+        _HasInteractedWithGateTwoNormalGloves = true;
+        _HasInteractedWithGateTwoGauntletGloves = false;
+    }
+
+    public override void SwitchToKnifeHands(float power)
+    {
+        if (_HasInteractedWithGateThreeKnife) return;
+        if (_HasInteractedWithGateOne)
+        {
+            AfterDelay(0.5f, () =>
+            {
+                m_GunWeapon?.SetActive(false);
+                m_KnifeWeapon?.SetActive(true);
+            });
+            PlayLightHaptic();
+            CurrentKillMethod = killMethods.KnifeMethod;
+        }
+        _HasInteractedWithGateThreeKnife = true;
+        _HasInteractedWithGateThreeGun = false;
+    }
+
+    public override void SwitchToGunHands(float power)
+    {
+        if (_HasInteractedWithGateThreeGun) return;
+        if (_HasInteractedWithGateOne)
+        {
+            AfterDelay(0.5f, () =>
+            {
+                m_GunWeapon?.SetActive(true);
+                m_KnifeWeapon?.SetActive(false);
+            });
+            PlayLightHaptic();
+            CurrentKillMethod = killMethods.ShootMethod;
+        }
+        _HasInteractedWithGateThreeGun = true;
+        _HasInteractedWithGateThreeKnife = false;
+    }
+
+    public override void SwitchToNormalHands(float power)
+    {
+        HandsReset();
+        m_NormalHands?.SetActive(true);
+    }
+
+    private void HandsReset()
+    {
+        for (int i = 0; i < m_HandsList.Count; i++) m_HandsList[i].SetActive(false);
+    }
+
+    // On the tween clock, in scaled game time, and gone with the hand.
+    private void AfterDelay(float seconds, Action action) => Tween.Delay(seconds).SetTarget(SceneObject).OnComplete(action);
+
+    private static void EnableAnimator(SceneObject? look)
+    {
+        var animator = look?.GetComponent<Animator>();
+        if (animator != null) animator.Enabled = true;
+    }
+}

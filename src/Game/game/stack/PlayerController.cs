@@ -1,0 +1,197 @@
+using System.Numerics;
+using Handful.Engine;
+using Pellum.Tech;
+
+/// <summary>
+/// The player's runner. An invisible follower point runs forward at a constant speed and sideways
+/// under the finger; the controller chases it, carrying the first hand of the column, and its trigger
+/// volume collects hands lying on the track. At the finish it stops steering, centres the column,
+/// switches to the second camera, and when no hand is left it ends the level as a success.
+/// </summary>
+public sealed class PlayerController : SingletonMB<PlayerController>
+{
+    private const float SteerDivisor = 10f;
+    private const float TrackHalfWidth = 7f;
+    private const float SteerSmoothing = 25f;
+    private const float ChaseFactor = 30f;
+    private const float EndPhaseForwardSpeed = 15f;
+    private const float EndCheckDelay = 0.5f;
+    private const int EndBonusCoins = 50;
+
+    public float m_ForwardSpeed = 12f;
+    public float m_SidewaysSpeed = 14f;
+    public SceneObject? m_Follower;
+    public PlayerStackManager? m_PlayerStackManager;
+    public FollowCamera? SecondCam;
+    [Transient] private float m_MoveX;
+    [Transient] private bool m_IsTouching;
+    [Transient] private bool m_IsEnding;
+    [Transient] private float moveDelta;
+    [Transient] private bool m_HasEnded;
+    [Transient] private GameManager? m_GameManager;
+
+    public PlayerStackManager? PlayerStackManager => m_PlayerStackManager;
+
+    public float MoveX => m_MoveX;
+    public float MoveDelta => moveDelta;
+    public bool IsEnding => m_IsEnding;
+    public float ForwardSpeed => m_ForwardSpeed;
+    public float SidewaysSpeed => m_SidewaysSpeed;
+
+    protected override void OnEnable()
+    {
+        Fingers.OnDown += OnFingerDown;
+        Fingers.OnUpdate += OnFingerUpdate;
+        Fingers.OnUp += OnFingerUp;
+    }
+
+    protected override void OnDisable()
+    {
+        Fingers.OnDown -= OnFingerDown;
+        Fingers.OnUpdate -= OnFingerUpdate;
+        Fingers.OnUp -= OnFingerUp;
+    }
+
+    private void OnFingerDown(Finger finger)
+    {
+        if (!finger.IsOverGui) m_IsTouching = true;
+    }
+
+    // The input is this frame's drag, not a position: a finger that stays still steers nothing.
+    private void OnFingerUpdate(Finger finger)
+    {
+        if (!m_IsTouching) return;
+        m_MoveX = Math.Clamp(finger.ScaledDelta.X / SteerDivisor, -1f, 1f);
+        if (m_Follower == null) return;
+        float x = m_Follower.Position.X;
+        if (x < -TrackHalfWidth && m_MoveX < 0f) m_MoveX = 0f;
+        if (x > TrackHalfWidth && m_MoveX > 0f) m_MoveX = 0f;
+    }
+
+    private void OnFingerUp(Finger finger)
+    {
+        m_IsTouching = false;
+        m_MoveX = 0f;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (CurrentGameState == GameState.START)
+        {
+            moveDelta = float.Lerp(moveDelta, m_MoveX, Math.Clamp(SteerSmoothing * dt, 0f, 1f));
+            if (m_Follower != null)
+                m_Follower.Position += new Vector3(moveDelta * m_SidewaysSpeed * dt, 0f, m_ForwardSpeed * dt);
+            FollowTarget(dt);
+        }
+        if (Pointer.SecondaryPressedThisFrame) SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
+        if (m_PlayerStackManager == null || m_PlayerStackManager.CollectedNodes.Count == 0)
+        {
+            m_ForwardSpeed = 0f;
+            m_SidewaysSpeed = 0f;
+        }
+    }
+
+    private void FollowTarget(float dt)
+    {
+        if (m_Follower == null) return;
+        var target = m_Follower.Position;
+        if (m_IsEnding) target.X = 0f;
+        var position = SceneObject.Position;
+        SceneObject.Position = position + (target - position) * Math.Clamp(ChaseFactor * dt, 0f, 1f);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var otherObject = other.SceneObject;
+        if (otherObject.Layer != 7 || m_PlayerStackManager == null) return;
+        var node = otherObject.GetComponent<INode>();
+        if (node == null || !node.AvaiableForPickup()) return;
+        P.Log(SceneObject, this, "Collided with available node");
+        var front = m_PlayerStackManager.HeadNodeInStack;
+        if (front == null || front.IsDestroyed) AddFirstNode(node);
+        else AddOtherNodes(node, front);
+        GameController.Instance.PlayHaptic(HapticType.LightImpact);
+    }
+
+    private void AddFirstNode(INode node)
+    {
+        var stack = m_PlayerStackManager!;
+        node.SceneObject.Layer = 6;
+        stack.HeadNodeInStack = node;
+        stack.AddNodeToStack(node);
+        node.ChangeState(INode.NodeState.IS_HEAD);
+        node.SceneObject.SetParent(SceneObject);
+        node.SceneObject.LocalPosition = stack.HeadNodePositionAsChild;
+    }
+
+    private void AddOtherNodes(INode node, INode front)
+    {
+        var stack = m_PlayerStackManager!;
+        node.SceneObject.Layer = 6;
+        node.HeadNode = front.SceneObject;
+        node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
+        stack.HeadNodeInStack = node;
+        stack.AddNodeToStack(node);
+        node.ChangeState(INode.NodeState.SET_POS);
+        node.ScaleSignal();
+    }
+
+    /// <summary>A hand reached a stick man: starts the end phase on the first hit, re-arms it on later ones.</summary>
+    public void OnFirstNodeCollision(SceneObject go)
+    {
+        if (m_SidewaysSpeed != 0f)
+        {
+            if (SecondCam != null) SecondCam.SceneObject.SetActive(true);
+            m_IsEnding = true;
+            m_SidewaysSpeed = 0f;
+            SceneObject.Position = SceneObject.Position with { X = 0f };
+        }
+        m_ForwardSpeed = EndPhaseForwardSpeed;
+        Tween.Delay(EndCheckDelay).SetTarget(SceneObject).OnComplete(() => CheckStackAfterHit(go));
+    }
+
+    private void CheckStackAfterHit(SceneObject go)
+    {
+        var stack = m_PlayerStackManager;
+        if (stack != null && stack.CollectedNodes.Count == 0 && !m_HasEnded && !stack.RunLost)
+        {
+            m_HasEnded = true;
+            var volume = SceneObject.GetComponent<Collider>();
+            if (volume != null) volume.Enabled = false;
+            var time = TimeManager.Instance;
+            time?.ChangeTimeParameters(0.3f, 1f);
+            time?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+            if (!go.IsDestroyed && go.ChildCount > 3) go.GetChild(3).SetActive(true);
+            EOL(go);
+            if (!go.IsDestroyed) go.SetParent(null);
+            return;
+        }
+        if (!go.IsDestroyed) go.SetParent(null);
+        Log.Info($"Hands left in the column: {stack?.CollectedNodes.Count ?? 0}");
+    }
+
+    /// <summary>The end of a won level: stop, collapse the stick man, add the bonus and open the success screen.</summary>
+    public void EOL(SceneObject target)
+    {
+        m_ForwardSpeed = 0f;
+        Tween.Delay(2f).SetTarget(SceneObject).OnComplete(() =>
+        {
+            if (target.IsDestroyed || target.ChildCount < 2) return;
+            target.GetChild(1).GetComponent<Ragdoll>()?.Kill();
+        });
+        var controller = GameController.Instance;
+        controller.CoinCount += EndBonusCoins;
+        CanvasManager.Instance?.SwitchCanvasAfter(CanvasType.GameOverSuccessScreen, 3f, null, controller.CoinCount);
+        controller.LevelComplete(true);
+    }
+
+    private GameState CurrentGameState
+    {
+        get
+        {
+            if (m_GameManager == null || m_GameManager.IsDestroyed) m_GameManager = GameManager.Instance;
+            return m_GameManager?.CurrentGameState ?? GameState.IDLE;
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Numerics;
+using Handful.Engine;
+using Pellum.Tech;
+
+/// <summary>
+/// The column of hands in the order they were collected: index 0 is the hand the controller carries,
+/// the last is the front-most one, which the next collected hand follows. Every change of membership
+/// goes through here; the list refers to hands and owns none.
+/// </summary>
+public sealed class PlayerStackManager : Behaviour
+{
+    public float m_DistanceBetweenNodes = 2.25f;
+    public INode? m_StartingHeadNode;
+    [Transient] private List<INode> m_CollectedNodes = new();
+    public bool NodesHaveSnakeLikeMovement = true;
+    public bool NodesRotateWhileMoving = true;
+    public float RotationSpeed = 6f;
+    public Vector3 HeadNodePositionAsChild = Vector3.Zero;
+    public INode? HeadNodeInStack;
+
+    [Transient] private bool m_RunLost;
+
+    public List<INode> CollectedNodes => m_CollectedNodes;
+
+    public float DistanceBetweenNodes => m_DistanceBetweenNodes;
+
+    protected override void Start()
+    {
+        m_CollectedNodes.Clear();
+        if (m_StartingHeadNode != null && !m_StartingHeadNode.IsDestroyed)
+        {
+            m_CollectedNodes.Add(m_StartingHeadNode);
+            HeadNodeInStack = m_StartingHeadNode;
+        }
+    }
+
+    /// <summary>Appends a hand; the caller makes it <see cref="HeadNodeInStack"/> itself.</summary>
+    public void AddNodeToStack(INode node)
+    {
+        // Collecting the same hand twice would make it follow itself.
+        if (!m_CollectedNodes.Contains(node)) m_CollectedNodes.Add(node);
+    }
+
+    /// <summary>Takes one hand out (an enemy or obstacle grabbed it) and closes the gap behind it.</summary>
+    public void SnatchNode(INode node)
+    {
+        if (m_CollectedNodes.Remove(node)) node.Enabled = false;
+        for (int i = 1; i < m_CollectedNodes.Count; i++)
+            m_CollectedNodes[i].HeadNode = m_CollectedNodes[i - 1].SceneObject;
+        if (m_CollectedNodes.Count > 0) HeadNodeInStack = m_CollectedNodes[^1];
+    }
+
+    public void SnatchLastNode()
+    {
+        if (m_CollectedNodes.Count == 0) return;
+        var last = m_CollectedNodes[^1];
+        m_CollectedNodes.RemoveAt(m_CollectedNodes.Count - 1);
+        last.Enabled = false;
+        if (m_CollectedNodes.Count > 0) HeadNodeInStack = m_CollectedNodes[^1];
+    }
+
+    /// <summary>Takes the front-most hand out, whichever is passed, and destroys it after the delay.</summary>
+    public void RemoveFromStack(INode node, float timeToDestroy)
+    {
+        if (m_CollectedNodes.Count == 0) return;
+        var last = m_CollectedNodes[^1];
+        m_CollectedNodes.RemoveAt(m_CollectedNodes.Count - 1);
+        if (m_CollectedNodes.Count > 0) HeadNodeInStack = m_CollectedNodes[^1];
+        StartRoutine(DestroyNode(last, timeToDestroy));
+    }
+
+    /// <summary>A normal debuff: the hit hand and every hand in front of it are thrown back onto the track.</summary>
+    public void RemoveAllUptoThis(INode node) => CutAt(node, destroy: false);
+
+    /// <summary>A killer debuff: the hit hand and every hand in front of it are destroyed.</summary>
+    public void KillUptoThis(INode node) => CutAt(node, destroy: true);
+
+    private void CutAt(INode node, bool destroy)
+    {
+        int k = m_CollectedNodes.IndexOf(node);
+        if (k < 0) return;
+        while (m_CollectedNodes.Count > k)
+        {
+            int last = m_CollectedNodes.Count - 1;
+            var removed = m_CollectedNodes[last];
+            m_CollectedNodes.RemoveAt(last);
+            if (destroy) SceneObject.Destroy(removed.SceneObject);
+            else removed.RemoveNodeAfterHit();
+        }
+        if (k > 0)
+        {
+            HeadNodeInStack = m_CollectedNodes[k - 1];
+            return;
+        }
+        HeadNodeInStack = null;
+        LoseRun();
+    }
+
+    private void LoseRun()
+    {
+        // The list is empty now, but a hand could still be handed back in and cut again; the run ends once.
+        if (m_RunLost) return;
+        m_RunLost = true;
+        Log.Info("GAME OVER");
+        CanvasManager.Instance?.SwitchCanvasAfter(CanvasType.GameOverFailScreen, 1f, null, 0);
+        GameController.Instance.LevelComplete(false);
+    }
+
+    /// <summary>True once a cut at the first hand has lost the run.</summary>
+    public bool RunLost => m_RunLost;
+
+    private static IEnumerator DestroyNode(INode node, float timeToDestroy)
+    {
+        yield return new WaitSeconds(timeToDestroy);
+        if (!node.IsDestroyed) SceneObject.Destroy(node.SceneObject);
+    }
+}
