@@ -28,9 +28,9 @@ public sealed class GameContent
 
     public TemplateRegistry Templates { get; } = new();
 
-    public ContentMaterials Materials { get; } = new();
-
     public HandContent Hands { get; } = new();
+
+    public ContentMaterials Materials { get; } = new();
 
     public PieceContent Pieces { get; } = new();
 

@@ -1,10 +1,14 @@
+using Handful.Content;
 using Handful.Desktop.Showcase;
 using Handful.Engine;
 
 namespace Handful.Desktop;
 
-/// <summary>The scenes the executable can open, in build order.</summary>
+/// <summary>The scenes the executable can open, in build order: the game's, then the showcase.</summary>
 internal static class BuildList
 {
-    public static IReadOnlyList<SceneDefinition> Scenes() => new[] { ShowcaseScene.Definition(0) };
+    private const int ShowcaseIndex = 10;
+
+    public static IReadOnlyList<SceneDefinition> Scenes() =>
+        [.. ContentScenes.BuildList(new GameContent()), ShowcaseScene.Definition(ShowcaseIndex)];
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Handful.Content;
+using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
 using Handful.Desktop.Rendering;
 using Handful.Desktop.Showcase;
@@ -51,16 +53,19 @@ internal static class DesktopApp
             return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
 
         using var logFile = new FileLogSink(data.LogFile);
+        // The window and the sound device come first and go last: the host uses them until it is disposed.
         using var window = new GameWindow(options.Width, options.Height, options.Fps);
+        using var audio = new RaylibAudioBackend();
         using var host = new EngineHost(new EngineHostOptions
         {
+            AudioBackend = audio,
             Scenes = scenes,
             LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
             SettingsBackend = new FileSettingsBackend(data.SettingsFile),
             Analytics = new JsonLinesAnalytics(data.AnalyticsFile),
             AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
             Haptics = new UnsupportedHaptics(),
-            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
+            ResourcesRoot = ContentScenes.DefaultResourcesRoot,
         });
         host.Fingers.Source = script ?? new RaylibFingerSource();
         using var frame = new FrameRenderer(host);
@@ -81,12 +86,17 @@ internal static class DesktopApp
             frame.Draw(window.Width, window.Height, last ? options.Screenshot : null, ref screenshotFailed);
         };
         bool wasFocused = true;
+        var textInput = new RaylibTextInput();
         while (!window.ShouldClose)
         {
             window.HandleKeys();
             bool focused = !Raylib.IsWindowMinimized();
             if (focused != wasFocused) host.SetApplicationPaused(!focused);
             wasFocused = focused;
+            var screen = new Vector2(window.Width, window.Height);
+            host.Ui.ScreenSize = screen;
+            host.Render.ScreenSize = screen;
+            textInput.Poll(host.Ui);
             host.Step(Raylib.GetFrameTime());
             frames++;
             if (options.Frames is { } limit && frames >= limit) break;

@@ -6,7 +6,7 @@ namespace Handful.Content;
 /// <summary>
 /// The player of the game scene: the controller with its trigger volume and the first hand, the
 /// follower point it chases, the stack with its settings, the run camera that follows the controller
-/// and the second camera that takes over at the finish.
+/// and the second camera that takes over at the finish. Both drive the scene's main camera.
 /// </summary>
 public static class PlayerRig
 {
@@ -45,12 +45,6 @@ public static class PlayerRig
         controller.m_PlayerStackManager = stack;
         controller.m_ForwardSpeed = 12f;
         controller.m_SidewaysSpeed = 14f;
-
-        var camera = new SceneObject("Main Camera") { Tag = RenderWorld.MainCameraTag, Position = start + RunCameraOffset };
-        camera.LookAt(start + new Vector3(0f, 0f, 6f));
-        var cam = camera.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.ClearColor = new Color(0.62f, 0.8f, 0.96f);
 
         var runCam = new SceneObject("RunCamera", player).AddComponent<FollowCamera>();
         runCam.Target = controllerObject;

@@ -26,6 +26,10 @@ internal sealed class FontLibrary : IDisposable
         "C:/Windows/Fonts/arialbd.ttf",
     };
 
+    // Western European letters and the punctuation that text in the game uses; the rest of Unicode
+    // would make the atlas far larger than a few screens of text need.
+    private static readonly int[] Codepoints = MakeCodepoints();
+
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
@@ -46,12 +50,21 @@ internal sealed class FontLibrary : IDisposable
         foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, AtlasSize, null, 0);
+            var font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
             if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return (font, true);
         }
         return (Raylib.GetFontDefault(), false);
+    }
+
+    private static int[] MakeCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715 });
+        return list.ToArray();
     }
 
     public void Dispose()

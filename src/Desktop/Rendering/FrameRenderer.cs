@@ -12,11 +12,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly FontLibrary _fonts = new();
     private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
 
     public FrameRenderer(EngineHost host)
     {
         _host = host;
         _scene = new SceneRenderer(_meshes, _textures);
+        _ui = new UiRenderer(_textures, _fonts);
     }
 
     public void Draw(int width, int height, string? screenshot, ref bool screenshotFailed)
@@ -26,6 +28,7 @@ internal sealed class FrameRenderer : IDisposable
         var clear = _host.Render.Environment.BackgroundColor ?? camera?.ClearColor ?? new Handful.Engine.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(SceneRenderer.ToRay(clear));
         _scene.Draw(_host, width, height);
+        _ui.Draw(_host);
         if (screenshot != null && !GameWindow.SaveScreenshot(screenshot)) screenshotFailed = true;
         Raylib.EndDrawing();
     }

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Handful.Game.Tests.Content;
 
-/// <summary>The hand levels are playable by design: everything lies on the road, no hand lies inside an
+/// <summary>The shipped levels are playable by design: everything lies on the road, no hand lies inside an
 /// obstacle, and every row of obstacles leaves a gap the column can steer through.</summary>
 public class HandLevelFilesTests
 {
@@ -36,11 +36,11 @@ public class HandLevelFilesTests
     }
 
     [Fact]
-    public void There_are_hand_levels() => Assert.True(Files().Count >= 2);
+    public void There_are_levels() => Assert.True(Files().Count >= 2);
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void A_hand_level_can_be_played_through(string file)
+    public void A_level_can_be_played_through(string file)
     {
         var pieces = Read(file);
         var obstacles = pieces.Where(p => p.Name is "KillerSaw" or "BumperWall" or "RedSaw" or "FemaleHand").ToList();
