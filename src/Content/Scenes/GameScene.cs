@@ -25,6 +25,13 @@ public static class GameScene
         controller.m_LevelConfigs = new List<ILevelConfig>(content.Levels);
 
         new SceneObject("GameManager").AddComponent<GameManager>();
+        if (content.Templates.TryGet(HandTemplate.Name, out var hand)) content.Hands.BuildGameplay(hand);
+
+        var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 9f, -9f) };
+        camera.LookAt(new Vector3(0f, 0f, 8f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        view.ClearColor = new Color(0.55f, 0.78f, 0.95f);
 
         var sun = new SceneObject("Directional Light");
         sun.LookAt(new Vector3(0.3f, -1f, 0.6f));
@@ -35,17 +42,6 @@ public static class GameScene
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.UnitCube;
         renderer.SharedMaterial = content.Materials.Grass;
-
-        // The player rig brings the cameras that follow the run; without a hand there is only the view of the road.
-        if (content.Templates.TryGet(HandTemplate.Name, out var hand)) content.Hands.BuildGameplay(hand);
-        else
-        {
-            var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 9f, -9f) };
-            camera.LookAt(new Vector3(0f, 0f, 8f));
-            var view = camera.AddComponent<Camera>();
-            view.FieldOfView = 60f;
-            view.ClearColor = new Color(0.55f, 0.78f, 0.95f);
-        }
 
         GameScreens.Build();
         ProblemBanner.Build(content.Problems);
