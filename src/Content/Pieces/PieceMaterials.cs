@@ -37,6 +37,5 @@ public sealed class PieceMaterials
     public Material Face { get; } = new("StickManFace", new Color(0.08f, 0.08f, 0.1f), ShaderKind.Unlit);
     public Material Cheeks { get; } = new("StickManCheeks", new Color(1f, 0.45f, 0.45f));
     public Material KnockOut { get; } = new("KnockOut", new Color(1f, 0.85f, 0.1f), ShaderKind.Unlit);
-    public Material StickManShadow { get; } = new("StickManShadow", new Color(0f, 0f, 0f, 0.3f), ShaderKind.Transparent);
     public Material Platform { get; } = new("StickManPlatform", new Color(0.95f, 0.55f, 0.2f));
 }

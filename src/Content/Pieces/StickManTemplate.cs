@@ -64,7 +64,8 @@ public static class StickManTemplate
 
         // 2: the skin; its child 1 holds the body's material, which the limbs follow.
         var skin = new SceneObject("Skin", root);
-        PieceParts.Show(skin, "Shadow", Meshes.Cylinder(0.5f, 0.02f), m.StickManShadow, new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 1f, 2.2f));
+        // Child 0 marks where he stood; the body itself moves with the ragdoll.
+        new SceneObject("Origin", skin);
         var bodyMesh = new SceneObject("BodyMesh", skin).AddComponent<MeshRenderer>();
         bodyMesh.SharedMaterial = m.StickMan;
         var tint = bodyMesh.SceneObject.AddComponent<SkinTint>();
