@@ -61,7 +61,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _receivers.Count; i++)
         {
             var receiver = _receivers[i];
-            if (!receiver.IsActiveAndEnabled || other.IsDestroyed) continue;
+            // Contacts reach disabled behaviours too: a script switched off still hears what touches its object.
+            if (!receiver.IsAwake || !receiver.SceneObject.ActiveInHierarchy || other.IsDestroyed) continue;
             try
             {
                 switch (pair.Event)

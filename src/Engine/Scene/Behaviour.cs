@@ -17,7 +17,8 @@ namespace Handful.Engine;
 /// <item><see cref="OnDisable"/>: when it is disabled, its object or an ancestor goes inactive, or it
 /// is destroyed; then <see cref="OnDestroy"/> once, if it ever woke.</item>
 /// </list>
-/// Routines stop when the object goes inactive or is destroyed, not when the behaviour alone is disabled.
+/// Trigger and collision calls reach a behaviour while its object is active, even when the behaviour
+/// itself is disabled. Routines stop when the object goes inactive or is destroyed, not when the behaviour alone is disabled.
 /// The frame order itself is documented on <see cref="EngineHost"/>.
 /// </summary>
 public abstract class Behaviour : Component
@@ -46,6 +47,8 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => _enableCalled && !IsDestroyed;
 
     internal bool IsStarted => _started;
+
+    internal bool IsAwake => _awoken && !IsDestroyed;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -29,6 +29,21 @@ public class TriggerTest
     }
 
     [Fact]
+    public void A_disabled_script_still_hears_what_touches_its_object()
+    {
+        using var host = Host();
+        var gate = Box("Gate", new Vector3(0, 0, 1.4f), Vector3.One, trigger: true);
+        var hand = Sphere("Hand", Vector3.Zero, 0.5f, body: BodyKind.Kinematic);
+        var log = gate.AddComponent<ContactLog>();
+        host.Step(Frame);
+        log.Enabled = false;
+
+        hand.Position = new Vector3(0, 0, 0.5f);
+        host.Step(Frame);
+        Assert.Equal(["Enter:Hand"], log.Calls);
+    }
+
+    [Fact]
     public void The_enter_comes_in_the_step_the_overlap_begins()
     {
         using var host = Host();

@@ -11,8 +11,10 @@ internal static class SingletonLookup
         if (recorded == null || recorded.IsDestroyed) return false;
         var scene = recorded.SceneObject.Scene;
         if (scene == null || !EngineHost.TryGetCurrent(out var host)) return false;
-        foreach (var loaded in host.Scenes.Loaded)
-            if (loaded == scene) return true;
+        // Indexing, not foreach: this runs on every Instance access and must not allocate an enumerator.
+        var loaded = host.Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+            if (loaded[i] == scene) return true;
         return false;
     }
 
