@@ -80,10 +80,13 @@ internal static class DesktopApp
     {
         int frames = 0;
         bool screenshotFailed = false;
+        var meter = new FrameRateMeter();
         host.Drawing = () =>
         {
             bool last = options.Frames is { } n && frames + 1 >= n;
+            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             frame.Draw(window.Width, window.Height, last ? options.Screenshot : null, ref screenshotFailed);
+            meter.AddDrawing(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart));
         };
         bool wasFocused = true;
         var textInput = new RaylibTextInput();
@@ -97,7 +100,9 @@ internal static class DesktopApp
             host.Ui.ScreenSize = screen;
             host.Render.ScreenSize = screen;
             textInput.Poll(host.Ui);
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Step(Raylib.GetFrameTime());
+            meter.Tick(Raylib.GetTime(), System.Diagnostics.Stopwatch.GetElapsedTime(stepStart));
             frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
