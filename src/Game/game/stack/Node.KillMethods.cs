@@ -17,6 +17,10 @@ public sealed partial class Node
         m_PlayerStackManager?.SnatchNode(this);
         var box = go.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
+        // A hand is spent on one stick man: the shooting and gauntlet hands lunge forward after their
+        // attack and would otherwise strike the men behind him too, leaving hands with no one to hit.
+        var trigger = SceneObject.GetComponent<SphereCollider>();
+        if (trigger != null) trigger.Enabled = false;
 
         bool rightSide = go.Position.X > 0f;
         if (rightSide) SceneObject.LocalScale = new Vector3(-1f, 1f, 1f);

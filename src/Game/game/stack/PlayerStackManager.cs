@@ -45,10 +45,14 @@ public sealed class PlayerStackManager : Behaviour
     /// <summary>Takes one hand out (an enemy or obstacle grabbed it) and closes the gap behind it.</summary>
     public void SnatchNode(INode node)
     {
-        if (m_CollectedNodes.Remove(node)) node.Enabled = false;
+        bool removed = m_CollectedNodes.Remove(node);
+        if (removed) node.Enabled = false;
         for (int i = 1; i < m_CollectedNodes.Count; i++)
             m_CollectedNodes[i].HeadNode = m_CollectedNodes[i - 1].SceneObject;
         if (m_CollectedNodes.Count > 0) HeadNodeInStack = m_CollectedNodes[^1];
+        // Saws and grabbing hands can take the whole column one hand at a time; an empty column before
+        // the finish stops the run for good, so it is a lost run, as a cut at the first hand is.
+        else if (removed && PlayerController.Instance is { IsEnding: false }) LoseRun();
     }
 
     public void SnatchLastNode()

@@ -90,8 +90,10 @@ public class PlayerStackManagerTests
     }
 
     [Fact]
-    public void Snatching_the_only_hand_empties_the_list_and_leaves_the_front_and_stops_the_run()
+    public void Snatching_the_only_hand_before_the_finish_empties_the_list_stops_the_run_and_loses_it()
     {
+        // A saw or a grabbing hand that takes the last hand would otherwise leave a run that can
+        // neither be won nor lost.
         using var f = new ColumnFixture();
         f.StartRun();
         f.Stack.SnatchNode(f.FirstHand!);
@@ -100,7 +102,10 @@ public class PlayerStackManagerTests
         f.Step();
         Assert.Equal(0f, f.Controller.ForwardSpeed);
         Assert.Equal(0f, f.Controller.SidewaysSpeed);
-        Assert.DoesNotContain("GAME OVER", f.Messages);
+        Assert.True(f.Stack.RunLost);
+        Assert.Single(f.Messages, m => m == "GAME OVER");
+        f.Stack.SnatchNode(f.FirstHand!);
+        Assert.Single(f.Messages, m => m == "GAME OVER");
     }
 
     [Fact]
