@@ -43,7 +43,7 @@ public static class HandTemplate
         var look = new SceneObject("NormalHands", model);
         Show(look, "Hand", HandMeshes.Hand, m.Skin, Vector3.Zero, Vector3.One);
         for (int i = 0; i < 4; i++)
-            Show(look, "Nail" + i, Meshes.UnitSphere, m.Nails, new Vector3(-0.3f + i * 0.2f, 0.1f, 0.95f + (i is 1 or 2 ? 0.15f : 0f)), new Vector3(0.14f, 0.05f, 0.12f));
+            Show(look, "Nail" + i, LowPolyMeshes.TinySphere, m.Nails, new Vector3(-0.3f + i * 0.2f, 0.1f, 0.95f + (i is 1 or 2 ? 0.15f : 0f)), new Vector3(0.14f, 0.05f, 0.12f));
         AddAnimator(look, "Hand", ("Slap", SlapClip()));
         return look;
     }
@@ -65,7 +65,7 @@ public static class HandTemplate
         look.SetActive(false);
         Show(look, "Gauntlet", HandMeshes.Gauntlet, m.Gauntlet, Vector3.Zero, new Vector3(1.7f, 1.9f, 1.7f));
         for (int i = 0; i < 3; i++)
-            Show(look, "Gem" + i, Meshes.UnitSphere, m.Gem, new Vector3(-0.35f + i * 0.35f, 0.45f, 0.5f), new Vector3(0.2f));
+            Show(look, "Gem" + i, LowPolyMeshes.TinySphere, m.Gem, new Vector3(-0.35f + i * 0.35f, 0.45f, 0.5f), new Vector3(0.2f));
         var animator = AddAnimator(look, "Gauntlet", ("Idle", BobClip("Gauntlet", 1.7f)), ("Snap", SnapClip()));
         animator.DefaultState = "Idle";
         animator.Enabled = false;

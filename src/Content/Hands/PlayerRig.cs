@@ -10,8 +10,15 @@ namespace Handful.Content;
 /// </summary>
 public static class PlayerRig
 {
-    public static readonly Vector3 RunCameraOffset = new(0f, 10f, -10.5f);
-    public static readonly Vector3 EndCameraOffset = new(0f, 5.5f, -8f);
+    // Behind and above the last hand, looking down the track: the column sits in the lower third of a
+    // portrait screen and grows forward up the screen.
+    public static readonly Vector3 RunCameraOffset = new(0f, 9f, -11f);
+    public static readonly Vector3 RunCameraLook = new(0f, 0f, 12f);
+
+    // Higher and further back at the finish, so that whole stick men (8 tall) and the hands flying at
+    // them are in view, with the next few men behind.
+    public static readonly Vector3 EndCameraOffset = new(0f, 10f, -13f);
+    public static readonly Vector3 EndCameraLook = new(0f, 3.5f, 14f);
 
     public static PlayerController Build(SceneObject handTemplate, Vector3 start)
     {
@@ -46,11 +53,13 @@ public static class PlayerRig
         controller.m_ForwardSpeed = 12f;
         controller.m_SidewaysSpeed = 14f;
 
+        var anchor = new SceneObject("CameraAnchor", player) { Position = start }.AddComponent<CameraAnchor>();
+        anchor.Target = controllerObject;
         var runCam = new SceneObject("RunCamera", player).AddComponent<FollowCamera>();
-        runCam.Target = controllerObject;
+        runCam.Target = anchor.SceneObject;
         runCam.Offset = RunCameraOffset;
-        runCam.LookAt = controllerObject;
-        runCam.LookAtOffset = new Vector3(0f, 0f, 6f);
+        runCam.LookAt = anchor.SceneObject;
+        runCam.LookAtOffset = RunCameraLook;
         runCam.Damping = 0.05f;
         runCam.Priority = 10;
 
@@ -59,7 +68,7 @@ public static class PlayerRig
         endCam.Target = controllerObject;
         endCam.Offset = EndCameraOffset;
         endCam.LookAt = controllerObject;
-        endCam.LookAtOffset = new Vector3(0f, 1f, 5f);
+        endCam.LookAtOffset = EndCameraLook;
         endCam.Priority = 20;
         endCam.BlendInSeconds = 0.8f;
         endCamObject.SetActive(false);

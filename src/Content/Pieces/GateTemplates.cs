@@ -14,7 +14,7 @@ public static class GateTemplates
     public const string NormalGloves = "GateNormalGloves";
     public const string GauntletGloves = "GateGauntletGloves";
     public const string Knife = "GateKnife";
-    public const float Width = 4f;
+    public const float Width = 7f;
     public const float Height = 4f;
 
     public static SceneObject BuildHulk(PieceMaterials m)
@@ -81,7 +81,7 @@ public static class GateTemplates
         foreach (float side in new[] { -1f, 1f })
             PieceParts.Show(root, side < 0 ? "PostLeft" : "PostRight", Meshes.UnitCylinder, color, new Vector3(side * Width / 2, Height / 2 + 0.3f, 0f), new Vector3(0.35f, Height + 0.6f, 0.35f));
         PieceParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
-        float textHeight = MathF.Min(0.8f, (Width - 0.2f) * 7f / (caption.Length * 6f - 1f));
+        float textHeight = MathF.Min(1f, (Width - 0.2f) * 7f / (caption.Length * 6f - 1f));
         PieceParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
         PieceParts.Box(root, "Panel", panel, new Vector3(0f, Height / 2, 0f), new Vector3(Width - 0.1f, Height, 0.05f));
     }

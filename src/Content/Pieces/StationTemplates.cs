@@ -12,8 +12,8 @@ public static class StationTemplates
 {
     public const string Gun = "BuffGun";
     public const string Knife = "BuffKnife";
-    public const float Width = 8f;
-    public const float BeltSide = 6.3f;
+    public const float Width = TrackTemplates.RoadWidth;
+    public const float BeltSide = Width / 2 + 2.3f;
 
     public static SceneObject BuildGun(PieceMaterials m)
     {

@@ -14,6 +14,7 @@ public static class StickManTemplate
 {
     public const string Name = "StickMan";
     public const float HipHeight = 3.6f;
+    public const float AimHeight = 9.5f;
 
     public static SceneObject Build(PieceMaterials m)
     {
@@ -21,16 +22,17 @@ public static class StickManTemplate
         PieceParts.Trigger(root, new Vector3(2.6f, 8f, 2f), new Vector3(0f, 4f, 0f));
         var limbs = new List<Renderer>();
 
-        // 0: the aim point.
-        new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, 7.1f, -1.3f) };
+        // 0: the aim point, above his head: slaps land on top of it, and bullets and knives, which fly
+        // at 5 below the aim point, strike his chest.
+        new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, AimHeight, -1.3f) };
 
         // 1: the ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider.
         var rig = new SceneObject("Rig", root);
         var ragdoll = rig.AddComponent<Ragdoll>();
         var hips = Part(rig, "Hips", new Vector3(0f, HipHeight, 0f), 3f, new Vector3(1.1f, 0.6f, 0.6f));
-        Limb(hips, "Pelvis", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 0.6f), m, limbs);
+        Limb(hips, "Pelvis", LowPolyMeshes.Sphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 0.6f), m, limbs);
         var chest = Part(hips, "Chest", new Vector3(0f, 0.3f, 0f), 4f, new Vector3(0.8f, 2.2f, 0.6f), new Vector3(0f, 1.1f, 0f));
-        Limb(chest, "Torso", Meshes.UnitCapsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 1.1f, 0.6f), m, limbs);
+        Limb(chest, "Torso", LowPolyMeshes.Capsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 1.1f, 0.6f), m, limbs);
         var neck = new SceneObject("Neck", chest) { LocalPosition = new Vector3(0f, 2.3f, 0f) };
         Limb(neck, "NeckBone", Meshes.UnitCylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.4f, 0.3f), m, limbs);
         var head = new SceneObject("Head", neck) { LocalPosition = new Vector3(0f, 0.9f, 0f) };
@@ -38,21 +40,21 @@ public static class StickManTemplate
         var headBody = head.AddComponent<Rigidbody>();
         headBody.Mass = 1.5f;
         headBody.IsKinematic = true;
-        Limb(head, "Skull", Meshes.UnitSphere, Vector3.Zero, new Vector3(1.8f), m, limbs, m.StickManHead);
+        Limb(head, "Skull", LowPolyMeshes.Sphere, Vector3.Zero, new Vector3(1.8f), m, limbs, m.StickManHead);
         var face = new SceneObject("Face", head) { LocalPosition = new Vector3(0f, 0f, -0.86f) };
         var faceRenderer = face.AddComponent<BlendShapeRenderer>();
         faceRenderer.Mesh = FaceMesh.Build();
         faceRenderer.SharedMaterial = m.Face;
         foreach (float side in new[] { -1f, 1f })
         {
-            PieceParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", Meshes.UnitSphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
+            PieceParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", LowPolyMeshes.TinySphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
             var arm = Part(chest, side < 0 ? "ArmLeft" : "ArmRight", new Vector3(side * 0.55f, 2.0f, 0f), 1f, new Vector3(0.4f, 2.4f, 0.4f), new Vector3(side * 0.45f, -1.0f, 0f));
             arm.LocalRotation = PieceParts.Euler(0f, 0f, side * 25f);
-            Limb(arm, "Arm", Meshes.UnitCapsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
-            Limb(arm, "Fist", Meshes.UnitSphere, new Vector3(0f, -2.3f, 0f), new Vector3(0.5f), m, limbs);
+            Limb(arm, "Arm", LowPolyMeshes.Capsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
+            Limb(arm, "Fist", LowPolyMeshes.TinySphere, new Vector3(0f, -2.3f, 0f), new Vector3(0.5f), m, limbs);
             var leg = Part(hips, side < 0 ? "LegLeft" : "LegRight", new Vector3(side * 0.35f, -0.1f, 0f), 1.5f, new Vector3(0.45f, 3.3f, 0.45f), new Vector3(0f, -1.7f, 0f));
-            Limb(leg, "Leg", Meshes.UnitCapsule, new Vector3(0f, -1.7f, 0f), new Vector3(0.4f, 1.7f, 0.4f), m, limbs);
-            Limb(leg, "Foot", Meshes.UnitSphere, new Vector3(0f, -3.4f, -0.2f), new Vector3(0.55f, 0.3f, 0.8f), m, limbs);
+            Limb(leg, "Leg", LowPolyMeshes.Capsule, new Vector3(0f, -1.7f, 0f), new Vector3(0.4f, 1.7f, 0.4f), m, limbs);
+            Limb(leg, "Foot", LowPolyMeshes.TinySphere, new Vector3(0f, -3.4f, -0.2f), new Vector3(0.55f, 0.3f, 0.8f), m, limbs);
         }
         var sway = rig.AddComponent<Animator>();
         sway.AddState("Idle", new AnimationClip("Idle", 1.6f, loop: true)

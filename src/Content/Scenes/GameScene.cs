@@ -35,8 +35,9 @@ public static class GameScene
 
         var sun = new SceneObject("Directional Light");
         sun.LookAt(new Vector3(0.3f, -1f, 0.6f));
-        sun.AddComponent<Light>().Intensity = 1.1f;
-        RenderSettings.AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+        // Lit faces come out near their own colour and the sides darker, so shapes read against the road.
+        sun.AddComponent<Light>().Intensity = 0.8f;
+        RenderSettings.AmbientColor = new Color(0.36f, 0.38f, 0.44f);
 
         var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 90f), LocalScale = new Vector3(120f, 0.2f, 300f) };
         var renderer = ground.AddComponent<MeshRenderer>();

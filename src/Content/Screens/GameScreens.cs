@@ -40,7 +40,7 @@ public static class GameScreens
         var entity = Screen("StartScreen", CanvasType.StartScreen, active: true);
         var root = entity.SceneObject;
         Ui.Label(root, "Title", GameTitle, 190f, Top, Vector2.Zero, new Vector2(1000, 260), Color.White, bold: true);
-        Ui.Label(root, "Hint", DragHint, 80f, Low, Vector2.Zero, new Vector2(900, 140), Color.White);
+        Ui.Label(root, "Hint", DragHint, 80f, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(900, 140), Color.White);
         return entity;
     }
 

@@ -5,9 +5,9 @@ namespace Handful.Content;
 /// <summary>The shared materials of the authored content; palettes write into these.</summary>
 public sealed class ContentMaterials
 {
-    public Material Road { get; } = new("Road", new Color(0.42f, 0.45f, 0.5f));
+    public Material Road { get; } = new("Road", new Color(0.3f, 0.32f, 0.38f));
     public Material RoadEdge { get; } = new("RoadEdge", new Color(0.93f, 0.93f, 0.95f));
-    public Material Grass { get; } = new("Grass", new Color(0.45f, 0.75f, 0.42f));
+    public Material Grass { get; } = new("Grass", new Color(0.36f, 0.68f, 0.3f));
     public Material FinishLight { get; } = new("FinishLight", Color.White);
     public Material FinishDark { get; } = new("FinishDark", new Color(0.1f, 0.1f, 0.12f));
 }

@@ -6,7 +6,8 @@ namespace Handful.Content;
 /// <summary>The plain track pieces: a stretch of road and the finish line.</summary>
 public static class TrackTemplates
 {
-    public const float RoadWidth = 8f;
+    // Steering keeps the column within x = ±7; the road holds it with a margin.
+    public const float RoadWidth = 16f;
     public const float GroundLength = 20f;
 
     public static void Register(TemplateRegistry registry, ContentMaterials materials)
@@ -31,7 +32,7 @@ public static class TrackTemplates
     {
         var root = SceneObject.CreateTemplate("Finish");
         root.AddComponent<Pellum.Tech.BasicLevelObject>();
-        const int squares = 8;
+        const int squares = 16;
         float size = RoadWidth / squares;
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < squares; i++)

@@ -6,7 +6,7 @@ namespace Handful.Game.Tests.Content;
 /// obstacle, and every row of obstacles leaves a gap the column can steer through.</summary>
 public class HandLevelFilesTests
 {
-    private const float RoadHalfWidth = 4f;
+    private const float RoadHalfWidth = Handful.Content.TrackTemplates.RoadWidth / 2;
     private const float ColumnWidth = 1.6f;
 
     public static TheoryData<string> Files()

@@ -7,12 +7,13 @@ namespace Handful.Game.Tests.Content;
 /// <summary>The real first levels played with scripted drags, from the first touch to the next level.</summary>
 public class WinPlaythroughTests
 {
-    // 1080 x 1920 screen: a drag of 100 pixels moves the column about 1.1 units sideways.
+    // 1080 x 1920 screen: a drag of 100 pixels moves the column about 1.1 units sideways,
+    // so 460 pixels take it from the centre line to a lane at x = ±5.
     private const string LevelOneDrags = """
         0.10 tap 540 1000
         0.60 down 540 1000
-        0.90 move 310 1000 0.4     # to the left lane
-        2.80 move 770 1000 0.8     # past the bumper, over to the right lane
+        0.90 move 80 1000 0.4     # to the left lane
+        2.80 move 1000 1000 0.8     # past the bumper, over to the right lane
         5.00 move 540 1000 0.4     # back to the middle for the gate and the stick men
         5.50 up
         """;
@@ -20,8 +21,8 @@ public class WinPlaythroughTests
     private const string LevelTwoDrags = """
         0.10 tap 540 1000
         0.60 down 540 1000
-        2.40 move 310 1000 0.5     # through the hulk gate's left side into the left lane
-        4.10 move 770 1000 0.8     # once the column is past the bumper, to the right lane
+        2.40 move 80 1000 0.5     # through the hulk gate's left side into the left lane
+        4.10 move 1000 1000 0.8     # once the column is past the bumper, to the right lane
         5.90 move 540 1000 0.4     # the glove gate and the last hands are in the middle
         6.50 up
         """;
