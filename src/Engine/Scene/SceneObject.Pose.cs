@@ -122,5 +122,24 @@ public sealed partial class SceneObject
 
     public void Translate(Vector3 delta) => Position += delta;
 
+    /// <summary>Turns the object by Euler angles in degrees (z, then x, then y), about its own axes
+    /// or about the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Local) =>
+        Turn(EulerMath.FromEuler(eulerDegrees), relativeTo);
+
+    /// <summary>Turns the object by <paramref name="degrees"/> about <paramref name="axis"/>, one of
+    /// its own axes or the world's.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Local)
+    {
+        if (axis.LengthSquared() < 1e-12f) return;
+        Turn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * EulerMath.Deg2Rad), relativeTo);
+    }
+
+    private void Turn(Quaternion delta, Space relativeTo)
+    {
+        if (relativeTo == Space.Local) LocalRotation = Quaternion.Normalize(LocalRotation * delta);
+        else Rotation = Quaternion.Normalize(delta * Rotation);
+    }
+
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
 }
