@@ -79,7 +79,17 @@ public sealed partial class SceneObject
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    /// <summary>The object's +z in the world; setting it turns the object, upright, to face that way.</summary>
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set
+        {
+            if (value.LengthSquared() < 1e-12f) return;
+            Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+        }
+    }
+
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 

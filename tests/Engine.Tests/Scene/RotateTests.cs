@@ -42,4 +42,16 @@ public class RotateTests : IDisposable
         Assert.Equal(0f, EulerMath.Angle(Quaternion.Identity, model.LocalRotation), 2);
         Assert.Equal(0f, EulerMath.Angle(parent.Rotation, model.Rotation), 2);
     }
+
+    [Fact]
+    public void Setting_forward_turns_the_object_upright_to_face_that_way()
+    {
+        var piece = new SceneObject("piece") { LocalRotation = EulerMath.FromEuler(0, 0, 40) };
+        piece.Forward = new Vector3(1, 0, 1);
+        Near(Vector3.Normalize(new Vector3(1, 0, 1)), piece.Forward);
+        Near(Vector3.UnitY, piece.Up);
+
+        piece.Forward = Vector3.Zero;
+        Near(Vector3.Normalize(new Vector3(1, 0, 1)), piece.Forward);
+    }
 }
