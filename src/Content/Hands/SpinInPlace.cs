@@ -11,7 +11,6 @@ public sealed class SpinInPlace : Behaviour
 
     protected override void Update()
     {
-        float radians = DegreesPerSecond * Time.DeltaTime * (MathF.PI / 180f);
-        SceneObject.LocalRotation = Quaternion.Normalize(SceneObject.LocalRotation * Quaternion.CreateFromAxisAngle(Axis, radians));
+        SceneObject.Rotate(Axis, DegreesPerSecond * Time.DeltaTime);
     }
 }

@@ -43,6 +43,8 @@ public static class GameScene
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.UnitCube;
         renderer.SharedMaterial = content.Materials.Grass;
+        // Knocked-away stick men land on the grass instead of falling out of the world.
+        ground.AddComponent<BoxCollider>();
 
         GameScreens.Build();
         ProblemBanner.Build(content.Problems);

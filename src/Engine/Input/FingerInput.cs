@@ -28,6 +28,9 @@ public sealed class FingerInput
 
     public bool SecondaryPressedThisFrame => Source?.SecondaryPressedThisFrame ?? false;
 
+    /// <summary>Where the first finger still down is; once every finger is up, where the last one was.</summary>
+    public Vector2 PrimaryPosition { get; private set; }
+
     public event Action<Finger>? OnDown;
     public event Action<Finger>? OnUpdate;
     public event Action<Finger>? OnUp;
@@ -75,6 +78,9 @@ public sealed class FingerInput
             if (isNew) Raise(OnDown, finger);
             Raise(OnUpdate, finger);
         }
+
+        if (_active.Count > 0) PrimaryPosition = _active[0].ScreenPosition;
+        else if (_lifted.Count > 0) PrimaryPosition = _lifted[0].ScreenPosition;
 
         foreach (var finger in _lifted)
         {

@@ -55,4 +55,21 @@ public static class EulerMath
         var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
+
+    /// <summary>The angle in degrees (0..180) between two rotations.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b)));
+        return dot >= 1f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+    }
+
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most
+    /// <paramref name="maxDegrees"/>, the short way, never past it.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        float angle = Angle(from, to);
+        if (angle <= 0f || maxDegrees >= angle) return Quaternion.Normalize(to);
+        if (maxDegrees <= 0f || !float.IsFinite(maxDegrees)) return Quaternion.Normalize(from);
+        return Quaternion.Normalize(Quaternion.Slerp(from, to, maxDegrees / angle));
+    }
 }

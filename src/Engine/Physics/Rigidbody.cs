@@ -117,6 +117,8 @@ public sealed partial class Rigidbody : Component
         {
             if (mode is ForceMode.Impulse or ForceMode.VelocityChange)
             {
+                // A push that has run out is gone; only pushes still waiting add up.
+                if (Now > HeldUntil) HeldVelocity = Vector3.Zero;
                 HeldVelocity += mode == ForceMode.Impulse ? force / _mass : force;
                 HeldUntil = Now + HeldPushSeconds;
             }

@@ -79,7 +79,17 @@ public sealed partial class SceneObject
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    /// <summary>The object's +z in the world; setting it turns the object, upright, to face that way.</summary>
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set
+        {
+            if (value.LengthSquared() < 1e-12f) return;
+            Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+        }
+    }
+
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
@@ -121,6 +131,25 @@ public sealed partial class SceneObject
     }
 
     public void Translate(Vector3 delta) => Position += delta;
+
+    /// <summary>Turns the object by Euler angles in degrees (z, then x, then y), about its own axes
+    /// or about the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Local) =>
+        Turn(EulerMath.FromEuler(eulerDegrees), relativeTo);
+
+    /// <summary>Turns the object by <paramref name="degrees"/> about <paramref name="axis"/>, one of
+    /// its own axes or the world's.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Local)
+    {
+        if (axis.LengthSquared() < 1e-12f) return;
+        Turn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * EulerMath.Deg2Rad), relativeTo);
+    }
+
+    private void Turn(Quaternion delta, Space relativeTo)
+    {
+        if (relativeTo == Space.Local) LocalRotation = Quaternion.Normalize(LocalRotation * delta);
+        else Rotation = Quaternion.Normalize(delta * Rotation);
+    }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
 }

@@ -141,6 +141,8 @@ public sealed class TubeGenerator : Behaviour
     protected override void Awake()
     {
         _spline ??= GetComponent<Spline>();
+        // The generator brings its own renderer, so a tube added in code draws once given a material.
+        if (GetComponent<MeshRenderer>() == null) SceneObject.AddComponent<MeshRenderer>();
     }
 
     protected override void OnEnable()

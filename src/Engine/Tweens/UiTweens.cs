@@ -17,5 +17,10 @@ public static class UiTweens
     public static ValueTween<Vector2> SizeTo(this RectTransform rect, Vector2 size, float seconds) =>
         new Vector2Tween(Engine(rect), () => rect.SizeDelta, v => rect.SizeDelta = v, size, seconds, rect.SceneObject);
 
+    /// <summary>Flies the rectangle's pivot to a place on its canvas (canvas units), whatever its parents'
+    /// layout; it is how an element flies to where another one stands (its <see cref="RectTransform.CanvasPosition"/>).</summary>
+    public static ValueTween<Vector2> CanvasMoveTo(this RectTransform rect, Vector2 canvasPosition, float seconds) =>
+        new Vector2Tween(Engine(rect), () => rect.CanvasPosition, v => rect.CanvasPosition = v, canvasPosition, seconds, rect.SceneObject);
+
     private static TweenEngine Engine(RectTransform rect) => rect.SceneObject.Host.Tweens;
 }

@@ -121,4 +121,19 @@ public class DynamicsTest
 
         Assert.True(crate.Position.Z > pusher.Position.Z + 0.9f, $"crate {crate.Position}, pusher {pusher.Position}");
     }
+
+    [Fact]
+    public void A_kinematic_body_turns_to_the_rotation_it_is_given_at_the_next_physics_step()
+    {
+        using var host = Host();
+        var obj = Box("Runner", Vector3.Zero, Vector3.One, body: BodyKind.Kinematic);
+        var body = obj.GetComponent<Rigidbody>()!;
+        var turned = EulerMath.FromEuler(0, 90, 0);
+
+        body.MoveRotation(turned);
+        host.Step(0.02f);
+
+        Assert.Equal(0f, EulerMath.Angle(turned, obj.Rotation), 2);
+        Assert.Equal(1f, obj.Forward.X, 4);
+    }
 }

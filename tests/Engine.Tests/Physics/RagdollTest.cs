@@ -104,4 +104,23 @@ public class RagdollTest
 
         Assert.True(man.Part("Hips").Position.Z > 0.3f, $"hips at {man.Part("Hips").Position}");
     }
+
+    [Fact]
+    public void An_active_ragdoll_falls_under_the_push_while_its_animator_keeps_running()
+    {
+        using var host = Host();
+        Ground();
+        var man = Build();
+        host.Step(0.02f);
+
+        man.Ragdoll.Mode = RagdollMode.Active;
+        man.Part("Head").GetComponent<Rigidbody>()!.AddForce(new Vector3(-6, 2, 0), ForceMode.VelocityChange);
+        host.RunFor(2f);
+
+        Assert.False(man.Ragdoll.IsDead);
+        Assert.True(man.Animator.Enabled);
+        Assert.All(man.Ragdoll.Parts, p => Assert.False(p.IsKinematic));
+        Assert.True(man.Part("Head").Position.X < -0.3f, $"head at {man.Part("Head").Position}");
+        Assert.True(man.Part("Head").Position.Y < 1.5f, $"head at {man.Part("Head").Position}");
+    }
 }

@@ -195,4 +195,28 @@ public class LifecycleTests
         Assert.Equal(2, journal.Count(c => c == "good.Update"));
         Assert.Equal(2, log.Errors.Count(e => e.Contains("boom")));
     }
+
+    private sealed class PauseListener : Behaviour
+    {
+        public List<bool> Heard { get; } = new();
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+    }
+
+    [Fact]
+    public void Losing_and_regaining_the_foreground_is_heard_by_every_enabled_behaviour()
+    {
+        using var host = TestHosts.Create();
+        var awake = new SceneObject("sdk").AddComponent<PauseListener>();
+        var disabled = new SceneObject("off").AddComponent<PauseListener>();
+        disabled.Enabled = false;
+        var hidden = new SceneObject("hidden").AddComponent<PauseListener>();
+        hidden.SceneObject.SetActive(false);
+
+        host.SetApplicationPaused(true);
+        host.SetApplicationPaused(false);
+
+        Assert.Equal([true, false], awake.Heard);
+        Assert.Empty(disabled.Heard);
+        Assert.Empty(hidden.Heard);
+    }
 }

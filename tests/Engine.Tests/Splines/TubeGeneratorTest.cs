@@ -191,4 +191,26 @@ public class TubeGeneratorTest
         Assert.Equal(rings * (tube.Sides + 1) + 2 * ((tube.CapRings - 1) * (tube.Sides + 1) + 1), mesh.VertexCount);
         MeshAssert.FacesOutward(mesh);
     }
+
+    [Fact]
+    public void A_generator_brings_its_own_renderer_which_takes_the_tube_material()
+    {
+        var f = new SplineFixture();
+        using var _ = f;
+        f.With(SplineType.BSpline, Z(0f), Z(5f), Z(10f));
+        var material = new Material("Tube", Color.Red);
+
+        var tube = f.Object.AddComponent<TubeGenerator>();
+        tube.CapMode = TubeCapMode.Round;
+        var renderer = f.Object.GetComponent<MeshRenderer>();
+        Assert.NotNull(renderer);
+        renderer.SharedMaterial = material;
+        f.Host.Step(1f / 60f);
+
+        Assert.Single(f.Object.GetComponents<MeshRenderer>());
+        Assert.Same(tube.Mesh, renderer.Mesh);
+        Assert.True(renderer.Mesh!.VertexCount > 0);
+        Assert.Same(material, renderer.SharedMaterial);
+        Assert.True(f.Host.Render.MeshRenderers.Contains(renderer));
+    }
 }

@@ -92,6 +92,20 @@ public class TweenPlaybackTest
         Assert.Equal(expected, _value, 1e-4f);
     }
 
+    [Fact]
+    public void A_speed_set_while_playing_changes_the_rate_from_then_on()
+    {
+        using var t = new TweenTestHost();
+        var tween = Linear();
+        t.Run(0.25f);
+        tween.SetSpeed(0.2f);
+        t.Run(0.5f);
+        Assert.Equal(0.35f, _value, 2);
+        tween.SetSpeed(1f);
+        t.Run(0.25f);
+        Assert.Equal(0.6f, _value, 2);
+    }
+
     [Theory]
     [InlineData(0f, false, 0f)]
     [InlineData(0.5f, false, 0.5f)]

@@ -100,6 +100,28 @@ public class RectTransformTest
         Assert.Equal(new Vector2(200, 600), coin.AnchoredPosition); // (900-100)/2 - 200, (1700-100)/2 - 200
     }
 
+    [Fact]
+    public void A_coin_flies_to_where_the_counter_stands_on_the_canvas_whatever_its_parent()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.MakeCanvas();
+        var burst = ui.MakeElement(canvas.SceneObject, "burst", 540, 960, 400, 400);
+        burst.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        var coin = new SceneObject("coin", burst).AddComponent<RectTransform>();
+        coin.AnchoredPosition = new Vector2(-120, 80);
+        var counter = ui.MakeElement(canvas.SceneObject, "counter", 980, 1820, 60, 60).GetComponent<RectTransform>()!;
+        var start = coin.CanvasPosition;
+
+        coin.CanvasMoveTo(counter.CanvasPosition, 1f).SetEase(Ease.Linear);
+        ui.Host.RunFor(0.5f);
+        var half = Vector2.Lerp(start, counter.CanvasPosition, 0.5f);
+        Assert.True(Vector2.Distance(half, coin.CanvasPosition) < 3f, $"at {coin.CanvasPosition}, expected about {half}");
+        ui.Host.RunFor(0.6f);
+
+        Assert.Equal(980f, coin.CanvasPosition.X, 2);
+        Assert.Equal(1820f, coin.CanvasPosition.Y, 2);
+    }
+
     private static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 1e-3f && MathF.Abs(expected.Y - actual.Y) < 1e-3f &&

@@ -19,9 +19,6 @@ public sealed class GameInitProduction : Behaviour
     protected override void Update()
     {
         if (m_LoadingBar == null) return;
-        m_LoadingBar.FillAmount = MoveTowards(m_LoadingBar.FillAmount, m_MaxBarLengthBeforeSceneLoad, FillPerSecond * Time.DeltaTime);
+        m_LoadingBar.FillAmount = MathUtil.MoveTowards(m_LoadingBar.FillAmount, m_MaxBarLengthBeforeSceneLoad, FillPerSecond * Time.DeltaTime);
     }
-
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 }

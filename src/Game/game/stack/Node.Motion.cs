@@ -34,7 +34,7 @@ public sealed partial class Node
         var position = SceneObject.Position;
         var headPosition = head.Position;
         m_Offset = new Vector3(headPosition.X, position.Y, headPosition.Z + m_ZOffset);
-        position = MoveTowards(position, m_Offset, FlySpeed * Time.DeltaTime);
+        position = MathUtil.MoveTowards(position, m_Offset, FlySpeed * Time.DeltaTime);
         SceneObject.Position = position;
         if (Vector3.Distance(position, m_Offset) < ArriveDistance) ChangeState(NodeState.MOVE);
     }
@@ -57,20 +57,12 @@ public sealed partial class Node
     {
         if (m_TweenModel == null || m_PlayerStackManager is not { NodesRotateWhileMoving: true }) return;
         // Degrees per frame, as authored; the spin is a look, not a clock.
-        float radians = m_PlayerStackManager.RotationSpeed * (MathF.PI / 180f);
-        m_TweenModel.LocalRotation = Quaternion.Normalize(m_TweenModel.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, radians));
+        m_TweenModel.Rotate(Vector3.UnitX, m_PlayerStackManager.RotationSpeed);
     }
 
     private bool HasLiveHead(out SceneObject head)
     {
         head = m_HeadNode!;
         return head != null && !head.IsDestroyed;
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var delta = to - from;
-        float distance = delta.Length();
-        return distance <= maxStep || distance == 0f ? to : from + delta / distance * maxStep;
     }
 }
