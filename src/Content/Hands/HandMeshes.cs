@@ -32,18 +32,19 @@ public static class HandMeshes
 
     private static void AddHand(MeshBuilder builder, float fingerRadius)
     {
-        builder.Merge(Meshes.Sphere(0.5f), Vector3.Zero, Quaternion.Identity, new Vector3(1f, 0.38f, 1.05f));
+        // Modest resolutions: a column of thirty hands is drawn every frame, and a finger is a few pixels wide.
+        builder.Merge(Meshes.Sphere(0.5f, 10, 18), Vector3.Zero, Quaternion.Identity, new Vector3(1f, 0.38f, 1.05f));
         float[] lengths = { 0.62f, 0.78f, 0.82f, 0.7f };
         for (int i = 0; i < 4; i++)
         {
             float x = -0.3f + i * 0.2f;
             float length = lengths[i];
-            var finger = Meshes.Capsule(fingerRadius, length, 12, 4);
+            var finger = Meshes.Capsule(fingerRadius, length, 8, 3);
             builder.Merge(finger, new Vector3(x, 0.02f, 0.42f + length / 2f - fingerRadius), AlongZ, Vector3.One);
         }
         // Thumb: out to the side and a little forward.
         var thumbTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.9f) * AlongZ;
-        builder.Merge(Meshes.Capsule(fingerRadius * 1.15f, 0.6f, 12, 4), new Vector3(-0.55f, 0f, 0.12f), thumbTurn, Vector3.One);
+        builder.Merge(Meshes.Capsule(fingerRadius * 1.15f, 0.6f, 8, 3), new Vector3(-0.55f, 0f, 0.12f), thumbTurn, Vector3.One);
     }
 
     private static Mesh BuildGlove()

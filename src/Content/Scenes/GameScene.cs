@@ -31,7 +31,15 @@ public static class GameScene
         camera.LookAt(new Vector3(0f, 0f, 8f));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 60f;
+        // The track beyond about 140 is a few pixels high; fog fades it into the sky before the far
+        // plane cuts it, and drawing stays affordable on a software renderer.
+        view.Far = 140f;
         view.ClearColor = new Color(0.55f, 0.78f, 0.95f);
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = view.ClearColor;
+        RenderSettings.FogStart = 90f;
+        RenderSettings.FogEnd = 138f;
 
         var sun = new SceneObject("Directional Light");
         sun.LookAt(new Vector3(0.3f, -1f, 0.6f));
@@ -39,7 +47,7 @@ public static class GameScene
         sun.AddComponent<Light>().Intensity = 0.8f;
         RenderSettings.AmbientColor = new Color(0.36f, 0.38f, 0.44f);
 
-        var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 90f), LocalScale = new Vector3(120f, 0.2f, 300f) };
+        var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 200f), LocalScale = new Vector3(120f, 0.2f, 520f) };
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.UnitCube;
         renderer.SharedMaterial = content.Materials.Grass;
