@@ -27,8 +27,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(EngineMesh, EngineMaterial?), Batch> _batches = new();
     private readonly List<Batch> _activeBatches = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly MeshBoundsCache _bounds = new();
+    private Frustum _frustum;
     private RayMaterial _material;
-    private Matrix4x4 _viewProjection;
 
     private sealed class Batch
     {
@@ -69,7 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = camera.ViewMatrix;
         float aspect = height > 0 ? (float)width / height : 1f;
         var projection = MatrixConversion.Perspective(camera.FieldOfView, aspect, Math.Max(0.01f, camera.Near), Math.Max(camera.Near + 0.1f, camera.Far));
-        _viewProjection = view * projection;
+        _frustum = Frustum.From(view * projection);
 
         Raylib.BeginMode3D(new Camera3D(eye, eye + camera.SceneObject.Forward, camera.SceneObject.Up, camera.FieldOfView, CameraProjection.Perspective));
         // BeginMode3D sets raylib's own right-handed matrices; ours keep +x on the right.
@@ -111,6 +112,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in render.MeshRenderers)
         {
             if (renderer.Mesh is not { } mesh) continue;
+            var world = renderer.SceneObject.LocalToWorld;
+            var (centre, radius) = _bounds.WorldSphere(mesh, world);
+            if (!_frustum.Intersects(centre, radius)) continue;
             var material = renderer.SharedMaterial;
             if (IsTransparent(material))
             {
@@ -129,7 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _batches[key] = batch;
             }
             if (batch.Count == 0) _activeBatches.Add(batch);
-            batch.Add(renderer.SceneObject.LocalToWorld);
+            batch.Add(world);
         }
     }
 
