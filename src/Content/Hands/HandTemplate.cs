@@ -41,9 +41,9 @@ public static class HandTemplate
     private static SceneObject NormalHands(SceneObject model, HandMaterials m)
     {
         var look = new SceneObject("NormalHands", model);
-        Show(look, "Hand", HandMeshes.Hand, m.Skin, Vector3.Zero, Vector3.One);
+        TemplateParts.Show(look, "Hand", HandMeshes.Hand, m.Skin, Vector3.Zero, Vector3.One);
         for (int i = 0; i < 4; i++)
-            Show(look, "Nail" + i, LowPolyMeshes.TinySphere, m.Nails, new Vector3(-0.3f + i * 0.2f, 0.1f, 0.95f + (i is 1 or 2 ? 0.15f : 0f)), new Vector3(0.14f, 0.05f, 0.12f));
+            TemplateParts.Show(look, "Nail" + i, LowPolyMeshes.TinySphere, m.Nails, new Vector3(-0.3f + i * 0.2f, 0.1f, 0.95f + (i is 1 or 2 ? 0.15f : 0f)), new Vector3(0.14f, 0.05f, 0.12f));
         AddAnimator(look, "Hand", ("Slap", SlapClip()));
         return look;
     }
@@ -52,9 +52,9 @@ public static class HandTemplate
     {
         var look = new SceneObject("HulkHands", model);
         look.SetActive(false);
-        Show(look, "Hand", HandMeshes.Hand, m.Hulk, Vector3.Zero, new Vector3(1.6f, 1.8f, 1.6f));
+        TemplateParts.Show(look, "Hand", HandMeshes.Hand, m.Hulk, Vector3.Zero, new Vector3(1.6f, 1.8f, 1.6f));
         // The wrist band: hidden when gauntlets cover the hand.
-        Show(look, "Band", Meshes.Torus(0.55f, 0.14f), m.HulkBand, new Vector3(0f, 0f, -0.75f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        TemplateParts.Show(look, "Band", Meshes.Torus(0.55f, 0.14f), m.HulkBand, new Vector3(0f, 0f, -0.75f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
         AddAnimator(look, "Hand", ("Slap", SlapClip()), ("Shoot", RecoilClip()), ("Throw", ThrowClip()));
         return look;
     }
@@ -63,9 +63,9 @@ public static class HandTemplate
     {
         var look = new SceneObject("GauntletGloves", model);
         look.SetActive(false);
-        Show(look, "Gauntlet", HandMeshes.Gauntlet, m.Gauntlet, Vector3.Zero, new Vector3(1.7f, 1.9f, 1.7f));
+        TemplateParts.Show(look, "Gauntlet", HandMeshes.Gauntlet, m.Gauntlet, Vector3.Zero, new Vector3(1.7f, 1.9f, 1.7f));
         for (int i = 0; i < 3; i++)
-            Show(look, "Gem" + i, LowPolyMeshes.TinySphere, m.Gem, new Vector3(-0.35f + i * 0.35f, 0.45f, 0.5f), new Vector3(0.2f));
+            TemplateParts.Show(look, "Gem" + i, LowPolyMeshes.TinySphere, m.Gem, new Vector3(-0.35f + i * 0.35f, 0.45f, 0.5f), new Vector3(0.2f));
         var animator = AddAnimator(look, "Gauntlet", ("Idle", BobClip("Gauntlet", 1.7f)), ("Snap", SnapClip()));
         animator.DefaultState = "Idle";
         animator.Enabled = false;
@@ -76,8 +76,8 @@ public static class HandTemplate
     {
         var look = new SceneObject("NormalGloves", model);
         look.SetActive(false);
-        Show(look, "Glove", HandMeshes.Glove, m.Glove, new Vector3(0f, 0.1f, 0.1f), new Vector3(1.7f));
-        Show(look, "Cuff", Meshes.Cylinder(0.55f, 0.35f), m.GloveCuff, new Vector3(0f, 0.1f, -0.75f), new Vector3(1.5f, 1f, 1.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        TemplateParts.Show(look, "Glove", HandMeshes.Glove, m.Glove, new Vector3(0f, 0.1f, 0.1f), new Vector3(1.7f));
+        TemplateParts.Show(look, "Cuff", Meshes.Cylinder(0.55f, 0.35f), m.GloveCuff, new Vector3(0f, 0.1f, -0.75f), new Vector3(1.5f, 1f, 1.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
         var animator = AddAnimator(look, "Glove", ("Idle", BobClip("Glove", 1.7f)));
         animator.DefaultState = "Idle";
         animator.Enabled = false;
@@ -88,9 +88,9 @@ public static class HandTemplate
     {
         var look = new SceneObject("KnifeWeapon", model) { LocalPosition = new Vector3(0.2f, 0.9f, 0.2f) };
         look.SetActive(false);
-        Show(look, "Handle", Meshes.UnitCube, m.Wood, Vector3.Zero, new Vector3(0.18f, 0.22f, 0.7f));
-        Show(look, "Guard", Meshes.UnitCube, m.Steel, new Vector3(0f, 0f, 0.38f), new Vector3(0.45f, 0.12f, 0.08f));
-        Show(look, "Blade", Meshes.UnitCube, m.Steel, new Vector3(0f, 0f, 1.05f), new Vector3(0.1f, 0.3f, 1.25f));
+        TemplateParts.Show(look, "Handle", Meshes.UnitCube, m.Wood, Vector3.Zero, new Vector3(0.18f, 0.22f, 0.7f));
+        TemplateParts.Show(look, "Guard", Meshes.UnitCube, m.Steel, new Vector3(0f, 0f, 0.38f), new Vector3(0.45f, 0.12f, 0.08f));
+        TemplateParts.Show(look, "Blade", Meshes.UnitCube, m.Steel, new Vector3(0f, 0f, 1.05f), new Vector3(0.1f, 0.3f, 1.25f));
         return look;
     }
 
@@ -98,9 +98,9 @@ public static class HandTemplate
     {
         var look = new SceneObject("GunWeapon", model) { LocalPosition = new Vector3(0f, 1f, 0.2f) };
         look.SetActive(false);
-        Show(look, "Body", Meshes.UnitCube, m.GunMetal, Vector3.Zero, new Vector3(0.35f, 0.4f, 1.1f));
-        Show(look, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.05f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
-        Show(look, "Grip", Meshes.UnitCube, m.Wood, new Vector3(0f, -0.4f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
+        TemplateParts.Show(look, "Body", Meshes.UnitCube, m.GunMetal, Vector3.Zero, new Vector3(0.35f, 0.4f, 1.1f));
+        TemplateParts.Show(look, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.05f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        TemplateParts.Show(look, "Grip", Meshes.UnitCube, m.Wood, new Vector3(0f, -0.4f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
         return look;
     }
 
@@ -126,12 +126,4 @@ public static class HandTemplate
     private static AnimationClip BobClip(string path, float scale) =>
         new AnimationClip("Idle", 0.8f, loop: true).Scale(path, (0f, new Vector3(scale)), (0.4f, new Vector3(scale * 1.06f)), (0.8f, new Vector3(scale)));
 
-    internal static SceneObject Show(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
-    {
-        var obj = new SceneObject(name, parent) { LocalPosition = position, LocalScale = scale, LocalRotation = rotation ?? Quaternion.Identity };
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return obj;
-    }
 }

@@ -29,10 +29,10 @@ public static class ObstacleTemplates
         {
             var material = i % 2 == 0 ? m.BumperYellow : m.BumperDark;
             float x = -0.5f + (i + 0.5f) / stripes;
-            HandTemplate.Show(root, "Stripe" + i, Meshes.UnitCube, material, new Vector3(x, 0.8f, 0f), new Vector3(1f / stripes, 1.2f, 0.5f));
+            TemplateParts.Show(root, "Stripe" + i, Meshes.UnitCube, material, new Vector3(x, 0.8f, 0f), new Vector3(1f / stripes, 1.2f, 0.5f));
         }
-        HandTemplate.Show(root, "PostLeft", Meshes.UnitCylinder, m.BumperDark, new Vector3(-0.5f, 0.8f, 0f), new Vector3(0.15f, 1.6f, 0.15f));
-        HandTemplate.Show(root, "PostRight", Meshes.UnitCylinder, m.BumperDark, new Vector3(0.5f, 0.8f, 0f), new Vector3(0.15f, 1.6f, 0.15f));
+        TemplateParts.Show(root, "PostLeft", Meshes.UnitCylinder, m.BumperDark, new Vector3(-0.5f, 0.8f, 0f), new Vector3(0.15f, 1.6f, 0.15f));
+        TemplateParts.Show(root, "PostRight", Meshes.UnitCylinder, m.BumperDark, new Vector3(0.5f, 0.8f, 0f), new Vector3(0.15f, 1.6f, 0.15f));
         return root;
     }
 
@@ -43,20 +43,20 @@ public static class ObstacleTemplates
         var volume = root.AddComponent<BoxCollider>();
         volume.Size = new Vector3(2f, 1.8f, 0.4f);
         volume.Center = new Vector3(0f, 0.9f, 0f);
-        HandTemplate.Show(root, "Base", Meshes.UnitCube, m.KillerRed, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 0.5f));
+        TemplateParts.Show(root, "Base", Meshes.UnitCube, m.KillerRed, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 0.5f));
         // The blade turns upright across the road; its teeth are red so it never reads as a bumper.
         var blade = new SceneObject("Blade", root) { LocalPosition = new Vector3(0f, 1f, 0f) };
         var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        HandTemplate.Show(blade, "Disc", Meshes.Cylinder(0.5f, 0.06f, 32), m.Blade, Vector3.Zero, new Vector3(1.8f, 1f, 1.8f), upright);
+        TemplateParts.Show(blade, "Disc", Meshes.Cylinder(0.5f, 0.06f, 32), m.Blade, Vector3.Zero, new Vector3(1.8f, 1f, 1.8f), upright);
         const int teeth = 12;
         for (int i = 0; i < teeth; i++)
         {
             float a = i * MathF.Tau / teeth;
             var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2);
-            HandTemplate.Show(blade, "Tooth" + i, Meshes.UnitCone, m.KillerRed, dir * 0.95f, new Vector3(0.22f, 0.3f, 0.08f), turn);
+            TemplateParts.Show(blade, "Tooth" + i, Meshes.UnitCone, m.KillerRed, dir * 0.95f, new Vector3(0.22f, 0.3f, 0.08f), turn);
         }
-        HandTemplate.Show(blade, "Hub", Meshes.UnitCylinder, m.KillerRed, Vector3.Zero, new Vector3(0.45f, 0.14f, 0.45f), upright);
+        TemplateParts.Show(blade, "Hub", Meshes.UnitCylinder, m.KillerRed, Vector3.Zero, new Vector3(0.45f, 0.14f, 0.45f), upright);
         blade.AddComponent<SpinInPlace>().DegreesPerSecond = 540f;
         return root;
     }

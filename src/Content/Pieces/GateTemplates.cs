@@ -22,7 +22,7 @@ public static class GateTemplates
         var root = SceneObject.CreateTemplate(Hulk);
         var gate = root.AddComponent<GateHulkHands>();
         Frame(root, "HULK", m.HulkGreen, m.HulkPanel, m);
-        var bumps = PieceParts.Box(root, "Bumps", m.HulkBumps, new Vector3(0f, Height / 2, 0.05f), new Vector3(Width - 0.2f, Height - 0.2f, 0.06f));
+        var bumps = TemplateParts.Box(root, "Bumps", m.HulkBumps, new Vector3(0f, Height / 2, 0.05f), new Vector3(Width - 0.2f, Height - 0.2f, 0.06f));
         var renderer = bumps.GetComponent<MeshRenderer>()!;
         m.HulkBumps.MainTexture ??= BumpTexture();
         m.HulkBumps.MainTextureScale = new Vector2(2f, 2f);
@@ -40,8 +40,8 @@ public static class GateTemplates
         var root = SceneObject.CreateTemplate(NormalGloves);
         // The gate finds its button's animation on its first child.
         var button = new SceneObject("Button", root) { LocalPosition = new Vector3(Width / 2 - 0.5f, Height + 1.45f, 0f) };
-        PieceParts.Show(button, "Base", Meshes.UnitCylinder, m.StationFrame, Vector3.Zero, new Vector3(0.7f, 0.15f, 0.7f));
-        PieceParts.Show(button, "Cap", Meshes.UnitCylinder, m.ButtonRed, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.25f, 0.5f));
+        TemplateParts.Show(button, "Base", Meshes.UnitCylinder, m.StationFrame, Vector3.Zero, new Vector3(0.7f, 0.15f, 0.7f));
+        TemplateParts.Show(button, "Cap", Meshes.UnitCylinder, m.ButtonRed, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.25f, 0.5f));
         var animator = button.AddComponent<Animator>();
         animator.AddState("ButtonPlace", new AnimationClip("ButtonPlace", 0.35f)
             .Position("Cap", (0f, new Vector3(0f, 0.2f, 0f)), (0.1f, new Vector3(0f, 0.02f, 0f)), (0.35f, new Vector3(0f, 0.2f, 0f))));
@@ -68,9 +68,9 @@ public static class GateTemplates
         Frame(root, "KNIFE", m.KnifeBlue, m.KnifePanel, m);
         // A knife drawn on the panel, so the gate reads even before the caption does.
         var icon = new SceneObject("Icon", root) { LocalPosition = new Vector3(0f, Height / 2, -0.05f), LocalRotation = PieceParts.Euler(0f, 0f, 35f) };
-        PieceParts.Box(icon, "Blade", m.Steel, new Vector3(0f, 0.45f, 0f), new Vector3(0.35f, 1.6f, 0.05f));
-        PieceParts.Box(icon, "Guard", m.StationFrame, new Vector3(0f, -0.4f, 0f), new Vector3(0.8f, 0.12f, 0.06f));
-        PieceParts.Box(icon, "Handle", m.Wood, new Vector3(0f, -0.85f, 0f), new Vector3(0.25f, 0.8f, 0.06f));
+        TemplateParts.Box(icon, "Blade", m.Steel, new Vector3(0f, 0.45f, 0f), new Vector3(0.35f, 1.6f, 0.05f));
+        TemplateParts.Box(icon, "Guard", m.StationFrame, new Vector3(0f, -0.4f, 0f), new Vector3(0.8f, 0.12f, 0.06f));
+        TemplateParts.Box(icon, "Handle", m.Wood, new Vector3(0f, -0.85f, 0f), new Vector3(0.25f, 0.8f, 0.06f));
         return root;
     }
 
@@ -79,11 +79,11 @@ public static class GateTemplates
     {
         PieceParts.Trigger(root, new Vector3(Width, Height, 1f), new Vector3(0f, Height / 2, 0f));
         foreach (float side in new[] { -1f, 1f })
-            PieceParts.Show(root, side < 0 ? "PostLeft" : "PostRight", Meshes.UnitCylinder, color, new Vector3(side * Width / 2, Height / 2 + 0.3f, 0f), new Vector3(0.35f, Height + 0.6f, 0.35f));
-        PieceParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
+            TemplateParts.Show(root, side < 0 ? "PostLeft" : "PostRight", Meshes.UnitCylinder, color, new Vector3(side * Width / 2, Height / 2 + 0.3f, 0f), new Vector3(0.35f, Height + 0.6f, 0.35f));
+        TemplateParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
         float textHeight = MathF.Min(1f, (Width - 0.2f) * 7f / (caption.Length * 6f - 1f));
         PieceParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
-        PieceParts.Box(root, "Panel", panel, new Vector3(0f, Height / 2, 0f), new Vector3(Width - 0.1f, Height, 0.05f));
+        TemplateParts.Box(root, "Panel", panel, new Vector3(0f, Height / 2, 0f), new Vector3(Width - 0.1f, Height, 0.05f));
     }
 
     private static Texture BumpTexture() => Texture.Procedural("HulkBumps", 32, 32, (x, y) =>

@@ -9,7 +9,7 @@ public static class ProjectileTemplates
     public static SceneObject BuildBullet(PieceMaterials m)
     {
         var root = SceneObject.CreateTemplate("Bullet");
-        PieceParts.Show(root, "Shell", Meshes.UnitCapsule, m.Brass, Vector3.Zero, new Vector3(0.3f, 0.35f, 0.3f), PieceParts.Euler(90f, 0f, 0f));
+        TemplateParts.Show(root, "Shell", Meshes.UnitCapsule, m.Brass, Vector3.Zero, new Vector3(0.3f, 0.35f, 0.3f), PieceParts.Euler(90f, 0f, 0f));
         return root;
     }
 
@@ -23,9 +23,9 @@ public static class ProjectileTemplates
         root.AddComponent<KnifeThrow>();
         // Along +z, the point forward; the blade is what sticks out of the head.
         var model = new SceneObject("Model", root) { LocalScale = new Vector3(1.4f) };
-        PieceParts.Box(model, "Handle", m.Wood, new Vector3(0f, 0f, -0.55f), new Vector3(0.18f, 0.22f, 0.7f));
-        PieceParts.Box(model, "Guard", m.Steel, new Vector3(0f, 0f, -0.15f), new Vector3(0.45f, 0.12f, 0.08f));
-        PieceParts.Box(model, "Blade", m.Steel, new Vector3(0f, 0f, 0.5f), new Vector3(0.08f, 0.3f, 1.2f));
+        TemplateParts.Box(model, "Handle", m.Wood, new Vector3(0f, 0f, -0.55f), new Vector3(0.18f, 0.22f, 0.7f));
+        TemplateParts.Box(model, "Guard", m.Steel, new Vector3(0f, 0f, -0.15f), new Vector3(0.45f, 0.12f, 0.08f));
+        TemplateParts.Box(model, "Blade", m.Steel, new Vector3(0f, 0f, 0.5f), new Vector3(0.08f, 0.3f, 1.2f));
         return root;
     }
 }

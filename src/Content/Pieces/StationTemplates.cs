@@ -44,21 +44,21 @@ public static class StationTemplates
     {
         PieceParts.Trigger(root, new Vector3(Width + 6f, 4f, 1f), new Vector3(0f, 2f, 0f));
         foreach (float s in new[] { -1f, 1f })
-            PieceParts.Box(root, s < 0 ? "PillarLeft" : "PillarRight", color, new Vector3(s * (Width / 2 + 0.3f), 2.6f, 0f), new Vector3(0.5f, 5.2f, 0.5f));
-        PieceParts.Box(root, "Board", color, new Vector3(0f, 5.5f, 0f), new Vector3(Width + 1.2f, 1.4f, 0.35f));
+            TemplateParts.Box(root, s < 0 ? "PillarLeft" : "PillarRight", color, new Vector3(s * (Width / 2 + 0.3f), 2.6f, 0f), new Vector3(0.5f, 5.2f, 0.5f));
+        TemplateParts.Box(root, "Board", color, new Vector3(0f, 5.5f, 0f), new Vector3(Width + 1.2f, 1.4f, 0.35f));
         PieceParts.Caption(root, caption, 0.9f, m.CaptionText, new Vector3(0f, 5.5f, -0.22f));
 
         // Turned so that its local x runs along the track: the front slot (x -7.7) is nearest the arch.
         var belt = new SceneObject("Belt", root) { LocalPosition = new Vector3(side * BeltSide, 0f, 0f), LocalRotation = PieceParts.Euler(0f, 90f, 0f) };
         const float start = -4.5f, end = -35.5f;
         float length = start - end, centre = (start + end) / 2;
-        PieceParts.Box(belt, "Frame", m.StationFrame, new Vector3(centre, 2.8f, 0f), new Vector3(length, 0.6f, 3.2f));
+        TemplateParts.Box(belt, "Frame", m.StationFrame, new Vector3(centre, 2.8f, 0f), new Vector3(length, 0.6f, 3.2f));
         for (int i = 0; i <= 5; i++)
-            PieceParts.Box(belt, "Leg" + i, m.StationFrame, new Vector3(start - 0.5f - i * (length - 1f) / 5f, 1.25f, 0f), new Vector3(0.4f, 2.5f, 2.6f));
-        var surface = PieceParts.Box(belt, "Surface", m.Belt, new Vector3(centre, 3.15f, 0f), new Vector3(length, 0.1f, 2.8f));
+            TemplateParts.Box(belt, "Leg" + i, m.StationFrame, new Vector3(start - 0.5f - i * (length - 1f) / 5f, 1.25f, 0f), new Vector3(0.4f, 2.5f, 2.6f));
+        var surface = TemplateParts.Box(belt, "Surface", m.Belt, new Vector3(centre, 3.15f, 0f), new Vector3(length, 0.1f, 2.8f));
         m.Belt.MainTexture ??= Texture.Procedural("BeltStripes", 16, 16, (x, y) => x < 4 ? new Color(0.25f, 0.25f, 0.28f) : new Color(0.45f, 0.46f, 0.5f));
         m.Belt.MainTextureScale = new Vector2(length / 2f, 1f);
-        PieceParts.Box(belt, "RollerFront", m.Steel, new Vector3(start, 2.95f, 0f), new Vector3(0.5f, 0.5f, 3f));
+        TemplateParts.Box(belt, "RollerFront", m.Steel, new Vector3(start, 2.95f, 0f), new Vector3(0.5f, 0.5f, 3f));
         scroller = surface.AddComponent<TextureScroller>();
         // The weapons move a slot (6, three stripe tiles of 2) in 0.2 s: the stripes keep pace with them.
         scroller.Speed = new Vector2(-15f, 0f);
@@ -76,16 +76,16 @@ public static class StationTemplates
         {
             weapon = root.AddComponent<CollectibleKnife>();
             // Lying on its side on the belt (the station turns it 90 degrees about z).
-            PieceParts.Box(model, "Handle", m.Wood, new Vector3(0f, 0f, -0.5f), new Vector3(0.18f, 0.22f, 0.7f));
-            PieceParts.Box(model, "Guard", m.Steel, new Vector3(0f, 0f, -0.12f), new Vector3(0.45f, 0.12f, 0.08f));
-            PieceParts.Box(model, "Blade", m.Steel, new Vector3(0f, 0f, 0.55f), new Vector3(0.08f, 0.3f, 1.25f));
+            TemplateParts.Box(model, "Handle", m.Wood, new Vector3(0f, 0f, -0.5f), new Vector3(0.18f, 0.22f, 0.7f));
+            TemplateParts.Box(model, "Guard", m.Steel, new Vector3(0f, 0f, -0.12f), new Vector3(0.45f, 0.12f, 0.08f));
+            TemplateParts.Box(model, "Blade", m.Steel, new Vector3(0f, 0f, 0.55f), new Vector3(0.08f, 0.3f, 1.25f));
         }
         else
         {
             weapon = root.AddComponent<CollectibleGun>();
-            PieceParts.Box(model, "Body", m.GunMetal, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.4f, 1.1f));
-            PieceParts.Show(model, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.4f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), PieceParts.Euler(90f, 0f, 0f));
-            PieceParts.Box(model, "Grip", m.Wood, new Vector3(0f, -0.05f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
+            TemplateParts.Box(model, "Body", m.GunMetal, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.4f, 1.1f));
+            TemplateParts.Show(model, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.4f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), PieceParts.Euler(90f, 0f, 0f));
+            TemplateParts.Box(model, "Grip", m.Wood, new Vector3(0f, -0.05f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
         }
         weapon.m_MoveSpeed = 2.5f;
         weapon.m_Curve = AnimationCurve.Through((0f, 0f), (0.5f, 3f), (1f, 0f));

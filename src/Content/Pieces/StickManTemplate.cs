@@ -47,7 +47,7 @@ public static class StickManTemplate
         faceRenderer.SharedMaterial = m.Face;
         foreach (float side in new[] { -1f, 1f })
         {
-            PieceParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", LowPolyMeshes.TinySphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
+            TemplateParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", LowPolyMeshes.TinySphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
             var arm = Part(chest, side < 0 ? "ArmLeft" : "ArmRight", new Vector3(side * 0.55f, 2.0f, 0f), 1f, new Vector3(0.4f, 2.4f, 0.4f), new Vector3(side * 0.45f, -1.0f, 0f));
             arm.LocalRotation = PieceParts.Euler(0f, 0f, side * 25f);
             Limb(arm, "Arm", LowPolyMeshes.Capsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
@@ -106,7 +106,7 @@ public static class StickManTemplate
 
     private static void Limb(SceneObject part, string name, Mesh mesh, Vector3 position, Vector3 scale, PieceMaterials m, List<Renderer> limbs, Material? material = null)
     {
-        var obj = PieceParts.Show(part, name, mesh, material ?? m.StickMan, position, scale);
+        var obj = TemplateParts.Show(part, name, mesh, material ?? m.StickMan, position, scale);
         limbs.Add(obj.GetComponent<MeshRenderer>()!);
     }
 }

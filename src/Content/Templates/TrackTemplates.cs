@@ -21,9 +21,9 @@ public static class TrackTemplates
     {
         var root = SceneObject.CreateTemplate("Ground");
         root.AddComponent<Pellum.Tech.BasicLevelObject>();
-        Box(root, "Road", new Vector3(RoadWidth, 0.2f, GroundLength), new Vector3(0, -0.1f, GroundLength / 2), materials.Road);
-        Box(root, "EdgeLeft", new Vector3(0.3f, 0.3f, GroundLength), new Vector3(-RoadWidth / 2, 0f, GroundLength / 2), materials.RoadEdge);
-        Box(root, "EdgeRight", new Vector3(0.3f, 0.3f, GroundLength), new Vector3(RoadWidth / 2, 0f, GroundLength / 2), materials.RoadEdge);
+        TemplateParts.Box(root, "Road", materials.Road, new Vector3(0, -0.1f, GroundLength / 2), new Vector3(RoadWidth, 0.2f, GroundLength));
+        TemplateParts.Box(root, "EdgeLeft", materials.RoadEdge, new Vector3(-RoadWidth / 2, 0f, GroundLength / 2), new Vector3(0.3f, 0.3f, GroundLength));
+        TemplateParts.Box(root, "EdgeRight", materials.RoadEdge, new Vector3(RoadWidth / 2, 0f, GroundLength / 2), new Vector3(0.3f, 0.3f, GroundLength));
         return root;
     }
 
@@ -39,17 +39,9 @@ public static class TrackTemplates
             {
                 var material = (i + row) % 2 == 0 ? materials.FinishLight : materials.FinishDark;
                 float x = -RoadWidth / 2 + size * (i + 0.5f);
-                Box(root, $"Square{row}{i}", new Vector3(size, 0.02f, size), new Vector3(x, 0.01f, size * (row + 0.5f)), material);
+                TemplateParts.Box(root, $"Square{row}{i}", material, new Vector3(x, 0.01f, size * (row + 0.5f)), new Vector3(size, 0.02f, size));
             }
         return root;
     }
 
-    internal static SceneObject Box(SceneObject parent, string name, Vector3 size, Vector3 localPosition, Material material)
-    {
-        var obj = new SceneObject(name, parent) { LocalPosition = localPosition, LocalScale = size };
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = Meshes.UnitCube;
-        renderer.SharedMaterial = material;
-        return obj;
-    }
 }
