@@ -12,6 +12,9 @@ public sealed class SkinTint : Behaviour
     public List<Renderer> Limbs = new();
     [Transient] private Material? m_Applied;
 
+    // The limbs start with their own materials (the head is white); only a later change spreads.
+    protected override void Start() => m_Applied = Skin?.SharedMaterial;
+
     protected override void LateUpdate()
     {
         var material = Skin?.SharedMaterial;
