@@ -24,6 +24,11 @@ internal static class ShowcaseUi
 
         var fill = Element(panel.SceneObject, "Radial", new Vector2(0f, 1f), new Vector2(130f, -130f), new Vector2(180f, 180f)).AddComponent<Image>();
         fill.Color = Color.FromHex("#FF9A3C");
+        fill.Texture = Texture.Procedural("Disc", 64, 64, (x, y) =>
+        {
+            float dx = x - 31.5f, dy = y - 31.5f;
+            return dx * dx + dy * dy <= 31f * 31f ? Color.White : Color.Clear;
+        });
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.7f;
 
