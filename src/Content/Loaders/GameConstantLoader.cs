@@ -21,20 +21,32 @@ public static class GameConstantLoader
             constant.LevelObjectTemplateFolderPaths.Clear();
             foreach (var folder in folders.AsArray()) constant.LevelObjectTemplateFolderPaths.Add(folder.AsString());
         }
+        // The game controller turns these lists into maps when it starts and stops at a repeated key;
+        // catching it here names the entry and keeps the configuration from half-building.
+        var interactables = new HashSet<InteractableTypes>();
         foreach (var item in root.GetArray("InteractableDB", required: false))
         {
+            var typeEntry = item.Required("InteractableType");
+            var type = typeEntry.AsEnum<InteractableTypes>();
+            if (!interactables.Add(type)) throw typeEntry.Error($"'{type}' is listed twice");
             constant.InteractableDB.Add(new GameConstant.InteractableDict
             {
-                InteractableType = item.GetEnum<InteractableTypes>("InteractableType"),
+                InteractableType = type,
                 Template = Template(item.Required("Template"), templates),
             });
         }
+        var worlds = new HashSet<WorldTypes>();
         foreach (var world in root.GetArray("WorldToZoningItemConfigs", required: false))
         {
-            var config = new GameConstant.WorldToZoningTypeConfig { WorldType = (WorldTypes)world.GetInt("WorldType") };
+            var worldEntry = world.Required("WorldType");
+            var config = new GameConstant.WorldToZoningTypeConfig { WorldType = (WorldTypes)worldEntry.AsInt() };
+            if (!worlds.Add(config.WorldType)) throw worldEntry.Error($"'{config.WorldType}' is listed twice");
+            var zoningTypes = new HashSet<ZoningItemTypes>();
             foreach (var zoning in world.GetArray("ZoningTypeToItemConfigs", required: false))
             {
-                var items = new GameConstant.ZoningTypeToItemConfig { ZoningItemType = (ZoningItemTypes)zoning.GetInt("ZoningItemType") };
+                var zoningEntry = zoning.Required("ZoningItemType");
+                var items = new GameConstant.ZoningTypeToItemConfig { ZoningItemType = (ZoningItemTypes)zoningEntry.AsInt() };
+                if (!zoningTypes.Add(items.ZoningItemType)) throw zoningEntry.Error($"'{items.ZoningItemType}' is listed twice");
                 foreach (var name in zoning.GetArray("ItemTemplates", required: false)) items.ItemTemplates.Add(Template(name, templates));
                 config.ZoningTypeToItemConfigs.Add(items);
             }

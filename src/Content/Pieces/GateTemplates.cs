@@ -4,7 +4,7 @@ using Handful.Engine;
 namespace Handful.Content;
 
 /// <summary>
-/// The four gates: an arch 4 wide over one lane of the road with a coloured board and its caption,
+/// The four gates: an arch 7 wide over part of the road with a coloured board and its caption,
 /// and a see-through panel where the hands run through. The glove gate has a button on its board that
 /// is pressed for every hulk hand; the hulk gate's panel is covered with bumps that scroll upwards.
 /// </summary>

@@ -5,7 +5,6 @@ namespace Handful.Content;
 /// <summary>The materials of the gates, stations, obstacles and stick men, shared by every clone.</summary>
 public sealed class PieceMaterials
 {
-    public Material Post { get; } = new("GatePost", new Color(0.95f, 0.95f, 0.97f));
     public Material CaptionText { get; } = new("CaptionText", Color.White, ShaderKind.Unlit);
     public Material HulkGreen { get; } = new("HulkGate", new Color(0.3f, 0.8f, 0.25f));
     public Material HulkPanel { get; } = new("HulkGatePanel", new Color(0.35f, 0.9f, 0.3f, 0.55f), ShaderKind.Transparent);
@@ -37,5 +36,4 @@ public sealed class PieceMaterials
     public Material Face { get; } = new("StickManFace", new Color(0.08f, 0.08f, 0.1f), ShaderKind.Unlit);
     public Material Cheeks { get; } = new("StickManCheeks", new Color(1f, 0.45f, 0.45f));
     public Material KnockOut { get; } = new("KnockOut", new Color(1f, 0.85f, 0.1f), ShaderKind.Unlit);
-    public Material Platform { get; } = new("StickManPlatform", new Color(0.95f, 0.55f, 0.2f));
 }

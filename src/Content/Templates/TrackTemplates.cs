@@ -43,5 +43,4 @@ public static class TrackTemplates
             }
         return root;
     }
-
 }

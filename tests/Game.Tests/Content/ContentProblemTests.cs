@@ -60,17 +60,24 @@ public class ContentProblemTests
         Assert.Equal(["initialize", "progression_start Level-1"], launch.AnalyticsEvents());
     }
 
-    [Fact]
-    public void A_broken_configuration_database_falls_back_to_the_defaults_and_says_which_entry()
+    [Theory]
+    [InlineData("""{ "UseWorldSystem": "yes" }""", "GameConstant.json: UseWorldSystem: expected true or false")]
+    [InlineData("""{ "UseWorldSystem": true, "InteractableDB": [ { "InteractableType": "MoneyStack_3x", "Template": "Finish" }, { "InteractableType": "MoneyStack_3x", "Template": "Ground" } ] }""",
+        "GameConstant.json: InteractableDB[1].InteractableType: 'MoneyStack_3x' is listed twice")]
+    [InlineData("""{ "UseWorldSystem": true, "WorldToZoningItemConfigs": [ { "WorldType": 0 }, { "WorldType": 0 } ] }""",
+        "GameConstant.json: WorldToZoningItemConfigs[1].WorldType: '0' is listed twice")]
+    [InlineData("""{ "UseWorldSystem": true, "WorldToZoningItemConfigs": [ { "WorldType": 0, "ZoningTypeToItemConfigs": [ { "ZoningItemType": 2 }, { "ZoningItemType": 2 } ] } ] }""",
+        "GameConstant.json: WorldToZoningItemConfigs[0].ZoningTypeToItemConfigs[1].ZoningItemType: '2' is listed twice")]
+    public void A_broken_configuration_database_falls_back_to_the_defaults_and_says_which_entry(string broken, string what)
     {
         using var resources = new TempFolder();
         using var data = new TempFolder();
-        resources.Write("Pellum/GameConstant.json", """{ "UseWorldSystem": "yes" }""");
+        resources.Write("Pellum/GameConstant.json", broken);
         resources.Write("Pellum/Levels/Level01.json", GoodLevel);
         using var launch = Launch(resources, data);
 
         var problem = Assert.Single(launch.Content.Problems);
-        Assert.Contains("GameConstant.json: UseWorldSystem: expected true or false", problem);
+        Assert.Contains(what, problem);
         Assert.False(launch.Content.GameConstant.UseWorldSystem);
         Assert.Equal("Level01", GameController.Instance.LevelConfig!.Name);
     }

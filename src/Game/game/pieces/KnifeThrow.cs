@@ -59,9 +59,7 @@ public sealed class KnifeThrow : Behaviour
 
         if (target.Position.X > 0f) force = new Vector3(500f, 200f, 115f);
         var headBody = man.headJoint?.GetComponent<Rigidbody>();
-        var look = target.Position - SceneObject.Position;
-        var rotation = look.LengthSquared() > 1e-8f ? EulerMath.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
-        headBody?.AddForce(Vector3.Transform(force, rotation), ForceMode.VelocityChange);
+        if (headBody != null) StickManBehaviours.PushAway(headBody, force, SceneObject.Position, target.Position);
     }
 
     private StickManBehaviours? Man => target?.GetComponent<StickManBehaviours>();

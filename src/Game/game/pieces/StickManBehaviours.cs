@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Handful.Engine;
 
 /// <summary>
@@ -35,6 +36,17 @@ public sealed class StickManBehaviours : IBuff
 
     /// <summary>The ragdoll controller of the body, on child 1.</summary>
     public Ragdoll? Ragdoll => SceneObject.ChildCount > 1 ? SceneObject.GetChild(1).GetComponent<Ragdoll>() : null;
+
+    /// <summary>
+    /// A blow as a change of velocity in the frame that looks from the striker at the stick man:
+    /// x sideways, y up, z away from the striker.
+    /// </summary>
+    public static void PushAway(Rigidbody body, Vector3 force, Vector3 from, Vector3 at)
+    {
+        var look = at - from;
+        var rotation = look.LengthSquared() > 1e-8f ? EulerMath.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
+        body.AddForce(Vector3.Transform(force, rotation), ForceMode.VelocityChange);
+    }
 
     private IEnumerator Hurted()
     {

@@ -85,55 +85,42 @@ public sealed partial class Node
     {
         Log.Info("ShootMethod");
         PlayLook(m_HulkHands, "Shoot");
-        var aim = AimPoint(go);
-        SceneObject.LookAt(aim.Position);
-        var bullet = Projectile(Bullet, aim);
+        Fire(go, Bullet, Particles.ShootImpact, spentOnLanding: true);
         SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f);
-        if (bullet == null)
-        {
-            Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(() => ShotLands(go, null));
-            yield return null;
-            yield break;
-        }
-        bullet.MoveTo(aim.Position - new Vector3(0f, 5f, 0f), 0.2f).OnComplete(() => ShotLands(go, bullet));
         yield return null;
-    }
-
-    private void ShotLands(SceneObject go, SceneObject? bullet)
-    {
-        GiveDeadMaterial(go);
-        var at = bullet?.Position ?? AimPoint(go).Position;
-        ParticleManager.Instance.SpawnParticle(Particles.ShootImpact, null, at)?.Play();
-        bullet?.SetActive(false);
-        Vanish(Ease.OutQuad);
-        SlowMotion();
-        Push(go, slap: false);
     }
 
     private IEnumerator KnifeMethod(SceneObject go)
     {
         Log.Info("ThrowMethod");
         PlayLook(m_HulkHands, "Throw");
-        var aim = AimPoint(go);
-        SceneObject.LookAt(aim.Position);
-        var knife = Projectile(Knife, aim);
-        var throwBehaviour = knife?.GetComponent<KnifeThrow>();
-        if (throwBehaviour != null) throwBehaviour.target = go;
-        if (knife == null)
-        {
-            Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(() => KnifeLands(go, null));
-            yield return null;
-            yield break;
-        }
-        knife.MoveTo(aim.Position - new Vector3(0f, 5f, 0f), 0.2f).OnComplete(() => KnifeLands(go, knife));
+        Fire(go, Knife, Particles.ThrowImpact, spentOnLanding: false);
         yield return null;
     }
 
-    private void KnifeLands(SceneObject go, SceneObject? knife)
+    // A bullet is switched off when it lands; a knife stays, stuck in the stick man by its KnifeThrow.
+    private void Fire(SceneObject go, SceneObject? template, Particles impact, bool spentOnLanding)
+    {
+        var aim = AimPoint(go);
+        SceneObject.LookAt(aim.Position);
+        var projectile = Projectile(template, aim);
+        if (projectile == null)
+        {
+            Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(() => ProjectileLands(go, null, impact, spentOnLanding));
+            return;
+        }
+        var knifeThrow = projectile.GetComponent<KnifeThrow>();
+        if (knifeThrow != null) knifeThrow.target = go;
+        projectile.MoveTo(aim.Position - new Vector3(0f, 5f, 0f), 0.2f)
+            .OnComplete(() => ProjectileLands(go, projectile, impact, spentOnLanding));
+    }
+
+    private void ProjectileLands(SceneObject go, SceneObject? projectile, Particles impact, bool spentOnLanding)
     {
         GiveDeadMaterial(go);
-        var at = knife?.Position ?? AimPoint(go).Position;
-        ParticleManager.Instance.SpawnParticle(Particles.ThrowImpact, null, at)?.Play();
+        var at = projectile?.Position ?? AimPoint(go).Position;
+        ParticleManager.Instance.SpawnParticle(impact, null, at)?.Play();
+        if (spentOnLanding) projectile?.SetActive(false);
         Vanish(Ease.OutQuad);
         SlowMotion();
         Push(go, slap: false);
@@ -180,18 +167,13 @@ public sealed partial class Node
         if (renderer != null) renderer.SharedMaterial = m_DeadMaterial;
     }
 
-    // The push is a change of velocity in the frame that looks from the hand at the stick man:
-    // x sideways, y up, z away from the hand.
     private void Push(SceneObject go, bool slap)
     {
         var head = go.GetComponent<StickManBehaviours>()?.headJoint;
         if (head == null) return;
         var part = slap ? head : head.Parent?.Parent;
         var body = part?.GetComponent<Rigidbody>();
-        if (body == null) return;
-        var look = go.Position - SceneObject.Position;
-        var rotation = look.LengthSquared() > 1e-8f ? EulerMath.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
-        body.AddForce(Vector3.Transform(force, rotation), ForceMode.VelocityChange);
+        if (body != null) StickManBehaviours.PushAway(body, force, SceneObject.Position, go.Position);
     }
 
     private static void SlowMotion() => TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);

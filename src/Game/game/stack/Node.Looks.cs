@@ -63,16 +63,7 @@ public sealed partial class Node
     public override void SwitchToKnifeHands(float power)
     {
         if (_HasInteractedWithGateThreeKnife) return;
-        if (_HasInteractedWithGateOne)
-        {
-            AfterDelay(0.5f, () =>
-            {
-                m_GunWeapon?.SetActive(false);
-                m_KnifeWeapon?.SetActive(true);
-            });
-            PlayLightHaptic();
-            CurrentKillMethod = killMethods.KnifeMethod;
-        }
+        ArmWith(m_KnifeWeapon, m_GunWeapon, killMethods.KnifeMethod);
         _HasInteractedWithGateThreeKnife = true;
         _HasInteractedWithGateThreeGun = false;
     }
@@ -80,18 +71,21 @@ public sealed partial class Node
     public override void SwitchToGunHands(float power)
     {
         if (_HasInteractedWithGateThreeGun) return;
-        if (_HasInteractedWithGateOne)
-        {
-            AfterDelay(0.5f, () =>
-            {
-                m_GunWeapon?.SetActive(true);
-                m_KnifeWeapon?.SetActive(false);
-            });
-            PlayLightHaptic();
-            CurrentKillMethod = killMethods.ShootMethod;
-        }
+        ArmWith(m_GunWeapon, m_KnifeWeapon, killMethods.ShootMethod);
         _HasInteractedWithGateThreeGun = true;
         _HasInteractedWithGateThreeKnife = false;
+    }
+
+    private void ArmWith(SceneObject? weapon, SceneObject? otherWeapon, killMethods attack)
+    {
+        if (!_HasInteractedWithGateOne) return;
+        AfterDelay(0.5f, () =>
+        {
+            otherWeapon?.SetActive(false);
+            weapon?.SetActive(true);
+        });
+        PlayLightHaptic();
+        CurrentKillMethod = attack;
     }
 
     public override void SwitchToNormalHands(float power)

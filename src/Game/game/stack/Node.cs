@@ -67,8 +67,6 @@ public sealed partial class Node : INode
 
     public PlayerStackManager? PlayerStackManager => m_PlayerStackManager;
 
-    public bool CanCollide => m_CanCollide;
-
     public override bool AvaiableForPickup() => m_IsAvailableForPickup;
 
     protected override void Start()
