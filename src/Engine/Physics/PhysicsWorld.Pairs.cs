@@ -10,9 +10,6 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _currentKeys = new();
     private HashSet<long> _previousKeys = new();
 
-    /// <summary>Pairs touching after the last step (tests and tools read this).</summary>
-    internal int TouchingPairCount => _previousPairs.Count;
-
     private void FindPairs()
     {
         _manifolds.Clear();

@@ -59,7 +59,7 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(callback);
         CheckCanChange();
         double at = Sanitize(seconds);
-        _entries.Add(new Entry(null, callback, at));
+        AddEntry(new Entry(null, callback, at));
         _lastStart = at;
         if (at > DurationSeconds) DurationSeconds = (float)at;
         return this;
@@ -173,11 +173,20 @@ public sealed class Sequence : Tween
             tween.LoopCount = 1;
         }
         tween.Parent = this;
-        _entries.Add(new Entry(tween, null, at));
+        AddEntry(new Entry(tween, null, at));
         _lastStart = at;
         double end = at + tween.Span;
         if (end > DurationSeconds) DurationSeconds = (float)end;
         return this;
+    }
+
+    // Entries stay in order of their start (ties in the order added), so a playhead that crosses
+    // several in one jump reaches them as slow play would: each reads its start after the earlier ones.
+    private void AddEntry(Entry entry)
+    {
+        int at = _entries.Count;
+        while (at > 0 && _entries[at - 1].Start > entry.Start) at--;
+        _entries.Insert(at, entry);
     }
 
     private void Shift(double seconds)

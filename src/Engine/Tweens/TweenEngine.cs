@@ -67,12 +67,26 @@ public sealed class TweenEngine
                 }
                 if (!tween.IsPlaying) continue;
                 float seconds = (tween.Unscaled ? unscaledSeconds : scaledSeconds) * tween.Speed;
-                if (seconds > 0f) tween.Step(seconds);
+                if (seconds > 0f) StepGuarded(tween, seconds);
             }
         }
         finally
         {
             RemoveDead();
+        }
+    }
+
+    // A getter, setter or ease that throws kills its own tween only; the frame goes on.
+    private void StepGuarded(Tween tween, float seconds)
+    {
+        try
+        {
+            tween.Step(seconds);
+        }
+        catch (Exception e)
+        {
+            tween.KillNow();
+            Report("Tween", e);
         }
     }
 

@@ -164,4 +164,21 @@ public class SequenceTest
         t.Run(0.25f);
         Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1f));
     }
+
+    [Fact]
+    public void Steps_added_out_of_time_order_play_in_time_order_when_a_jump_crosses_them()
+    {
+        using var t = new TweenTestHost();
+        var prepended = Tween.Sequence()
+            .Append(Linear(() => _a, v => _a = v, 2f, 1f))
+            .Prepend(Linear(() => _a, v => _a = v, 1f, 1f));
+        var inserted = Tween.Sequence()
+            .AppendInterval(0.5f)
+            .Append(Linear(() => _b, v => _b = v, 2f, 0.5f).SetRelative())
+            .Insert(0f, Linear(() => _b, v => _b = v, 1f, 0.5f));
+        t.Run(0.25f);
+        prepended.Kill(complete: true);
+        inserted.Kill(complete: true);
+        Assert.Equal((2f, 3f), (_a, _b));
+    }
 }

@@ -151,4 +151,26 @@ public class TweenLifetimeTest
         Assert.Equal(0.5f, _value, 1e-4f);
         Assert.True(tween.IsActive);
     }
+
+    public static TheoryData<string> FailingParts => new() { "getter", "setter", "ease" };
+
+    [Theory]
+    [MemberData(nameof(FailingParts))]
+    public void A_tween_whose_own_code_fails_is_logged_and_killed_and_the_frame_goes_on(string part)
+    {
+        var log = new LogCapture();
+        using var t = new TweenTestHost(log);
+        var failing = Tween.To(
+                () => part == "getter" ? throw new InvalidOperationException("boom") : 0f,
+                v => { if (part == "setter") throw new InvalidOperationException("boom"); },
+                1f, 1f)
+            .SetEase(p => part == "ease" ? throw new InvalidOperationException("boom") : p);
+        var tween = Linear();
+        t.Run(0.5f);
+        Assert.Contains(log.Errors, e => e.Contains("boom"));
+        Assert.Single(log.Errors);
+        Assert.False(failing.IsActive);
+        Assert.Equal(0.5f, _value, 1e-4f);
+        Assert.True(tween.IsActive);
+    }
 }
