@@ -154,8 +154,6 @@ public abstract class Behaviour : Component
         }
     }
 
-    // ---- Routines ----
-
     /// <summary>Runs the routine at once up to its first yield, then resumes it every frame (phase 5).</summary>
     public Routine StartRoutine(IEnumerator body)
     {
