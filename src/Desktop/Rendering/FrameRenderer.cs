@@ -26,7 +26,7 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         var camera = _host.Render.MainCamera;
         var clear = _host.Render.Environment.BackgroundColor ?? camera?.ClearColor ?? new Handful.Engine.Color(0.1f, 0.1f, 0.12f);
-        Raylib.ClearBackground(SceneRenderer.ToRay(clear));
+        Raylib.ClearBackground(ColorConversion.ToRay(clear));
         _scene.Draw(_host, width, height);
         _ui.Draw(_host);
         if (screenshot != null && !GameWindow.SaveScreenshot(screenshot)) screenshotFailed = true;

@@ -76,13 +76,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (source.Colors is { } colors && colors.Length == source.VertexCount)
         {
             var bytes = (byte*)Raylib.MemAlloc((uint)(colors.Length * 4));
-            for (int i = 0; i < colors.Length; i++)
-            {
-                bytes[i * 4] = ToByte(colors[i].R);
-                bytes[i * 4 + 1] = ToByte(colors[i].G);
-                bytes[i * 4 + 2] = ToByte(colors[i].B);
-                bytes[i * 4 + 3] = ToByte(colors[i].A);
-            }
+            ColorConversion.Write(colors, bytes);
             mesh.Colors = bytes;
         }
         if (source.VertexCount <= ushort.MaxValue + 1)
@@ -130,8 +124,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         fixed (TIn* from = source) Buffer.MemoryCopy(from, target, bytes, bytes);
         return target;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {
