@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private int _collections;
 
     public FrameRenderer(EngineHost host)
     {
@@ -31,6 +32,13 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Draw(_host);
         if (screenshot != null && !GameWindow.SaveScreenshot(screenshot)) screenshotFailed = true;
         Raylib.EndDrawing();
+        // Only a collection can free a scene's meshes, so look for them only after one.
+        int collections = GC.CollectionCount(0);
+        if (collections != _collections)
+        {
+            _collections = collections;
+            _meshes.UnloadUnused();
+        }
     }
 
     public void Dispose()

@@ -7,12 +7,14 @@ namespace Handful.Desktop.Rendering;
 
 /// <summary>
 /// Owns the GPU copy of every engine mesh drawn so far: uploads on first use, uploads again when the
-/// mesh's version changes, and unloads all of them when the window closes.
+/// mesh's version changes, unloads the copies of meshes (and renderers) that are gone after the
+/// collector has run, and unloads the rest when the window closes.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private sealed class Entry
+    private sealed class Entry(object owner)
     {
+        public readonly WeakReference<object> Owner = new(owner);
         public Mesh Gpu;
         public int Version;
     }
@@ -26,7 +28,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (!_shared.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh, dynamic: false), Version = mesh.Version };
+            entry = new Entry(mesh) { Gpu = Upload(mesh, dynamic: false), Version = mesh.Version };
             _shared.Add(mesh, entry);
             _all.Add(entry);
         }
@@ -47,7 +49,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (!_deformed.TryGetValue(owner, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh, dynamic: true), Version = int.MinValue };
+            entry = new Entry(owner) { Gpu = Upload(mesh, dynamic: true), Version = int.MinValue };
             _deformed.Add(owner, entry);
             _all.Add(entry);
         }
@@ -64,6 +66,18 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             entry.Version = drawnVersion;
         }
         return entry.Gpu;
+    }
+
+    /// <summary>Unloads the copies whose mesh or renderer has been collected (a scene left behind).</summary>
+    public void UnloadUnused()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadMesh(_all[i].Gpu);
+            _all[i] = _all[^1];
+            _all.RemoveAt(_all.Count - 1);
+        }
     }
 
     private static Mesh Upload(EngineMesh source, bool dynamic)
