@@ -1,5 +1,7 @@
 #!/usr/bin/env python3
-"""Fails unless the PNG exists and shows a picture: many distinct colours, not one flat fill."""
+"""Fails unless the PNG exists and shows a picture: many distinct colours, and no one colour (a clear
+screen with a few labels on it) covering nearly all of it."""
+import collections
 import struct
 import sys
 import zlib
@@ -24,7 +26,7 @@ def colours(path):
         pos += 12 + length
     raw = zlib.decompress(idat)
     stride = width * channels
-    seen, prev = set(), bytearray(stride)
+    seen, prev = collections.Counter(), bytearray(stride)
     for y in range(height):
         line = raw[y * (stride + 1):(y + 1) * (stride + 1)]
         kind, row = line[0], bytearray(line[1:])
@@ -44,16 +46,17 @@ def colours(path):
                 row[i] = (row[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
         if y % 4 == 0:
             for x in range(0, width, 4):
-                seen.add(bytes(row[x * channels:x * channels + 3]))
+                seen[bytes(row[x * channels:x * channels + 3])] += 1
         prev = row
-    return width, height, len(seen)
+    commonest = seen.most_common(1)[0][1] / sum(seen.values()) if seen else 1.0
+    return width, height, len(seen), commonest
 
 
 path = sys.argv[1]
 try:
-    w, h, n = colours(path)
+    w, h, n, commonest = colours(path)
 except (OSError, ValueError, zlib.error) as e:
     sys.exit(f"screenshot {path}: {e}")
-print(f"screenshot {path}: {w}x{h}, {n} distinct colours sampled")
-if n < 50:
+print(f"screenshot {path}: {w}x{h}, {n} distinct colours sampled, the commonest on {commonest:.0%} of them")
+if n < 50 or commonest > 0.9:
     sys.exit(f"screenshot {path} looks blank")

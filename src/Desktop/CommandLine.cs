@@ -9,7 +9,7 @@ public sealed record CommandLine
         Usage: Handful [options]
           --scene NAME        open this scene first (default: the boot scene)
           --frames N          quit after N frames
-          --screenshot FILE   save the last frame as a PNG
+          --screenshot FILE   save the last frame (or the one shown when the window closes) as a PNG
           --data-dir DIR      keep settings, analytics and the log in DIR
           --script FILE       play scripted finger input from FILE
           --size WxH          window size in pixels (default 540x960)

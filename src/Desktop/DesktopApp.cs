@@ -34,6 +34,8 @@ internal static class DesktopApp
         {
             return Fail(e.Message, 1);
         }
+        if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return Fail(unwritable, 1);
+        if (options.Screenshot != null && OutputCheck.ScreenshotProblem(options.Screenshot) is { } badShot) return Fail(badShot, 1);
 
         IFingerSource? script = null;
         if (options.Script != null)
@@ -79,14 +81,15 @@ internal static class DesktopApp
     private static int Loop(EngineHost host, GameWindow window, FrameRenderer frame, CommandLine options)
     {
         int frames = 0;
-        bool screenshotFailed = false;
+        bool screenshotTaken = false, screenshotFailed = false;
         var meter = new FrameRateMeter();
         host.Drawing = () =>
         {
-            bool last = options.Frames is { } n && frames + 1 >= n;
+            string? shot = options.Frames is { } n && frames + 1 >= n ? options.Screenshot : null;
             long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            frame.Draw(window.Width, window.Height, last ? options.Screenshot : null, ref screenshotFailed);
+            frame.Draw(window.Width, window.Height, shot, ref screenshotFailed);
             meter.AddDrawing(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart));
+            screenshotTaken |= shot != null;
         };
         bool wasFocused = true;
         var textInput = new RaylibTextInput();
@@ -106,8 +109,11 @@ internal static class DesktopApp
             frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
+        // Closed by the player before any frame limit: the last frame is the one on screen now.
+        if (options.Screenshot != null && !screenshotTaken)
+            frame.Draw(window.Width, window.Height, options.Screenshot, ref screenshotFailed);
         host.Settings.Save();
-        if (screenshotFailed) return Fail($"could not write the screenshot to {options.Screenshot}.", 1);
+        if (screenshotFailed) return Fail($"Could not write the screenshot to {options.Screenshot}.", 1);
         return 0;
     }
 

@@ -28,13 +28,13 @@ public static class RendererBenchmark
         bool first = true;
         foreach (int hands in new[] { 100, 500, 2000 })
         {
-            var (ours, plain) = Measure(hands, first ? started : null);
+            var (ours, bytesPerFrame, plain) = Measure(hands, first ? started : null);
             first = false;
-            Console.WriteLine($"{hands,5} hands ({hands * 6,6} meshes): renderer {ours,7:F1} fps, plain raylib {plain,7:F1} fps, ratio {ours / plain:F2}");
+            Console.WriteLine($"{hands,5} hands ({hands * 6,6} meshes): renderer {ours,7:F1} fps ({bytesPerFrame:F0} bytes allocated a frame), plain raylib {plain,7:F1} fps, ratio {ours / plain:F2}");
         }
     }
 
-    private static (double Ours, double Plain) Measure(int hands, Stopwatch? sinceStart)
+    private static (double Ours, double BytesPerFrame, double Plain) Measure(int hands, Stopwatch? sinceStart)
     {
         using var host = new EngineHost(new EngineHostOptions { Scenes = new[] { ShowcaseScene.Definition(0) }, LogSinks = [] });
         SceneManager.LoadScene(0);
@@ -57,13 +57,15 @@ public static class RendererBenchmark
         host.Drawing = () => frame.Draw(540, 960, null, ref failed);
         for (int i = 0; i < WarmUp; i++) host.Step(1f / 60f);
         if (sinceStart != null) Console.WriteLine($"first frames drawn {sinceStart.Elapsed.TotalMilliseconds:F0} ms after start");
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++) host.Step(1f / 60f);
         double ours = Frames / clock.Elapsed.TotalSeconds;
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames;
         host.Drawing = null;
 
-        double plain = PlainRaylib(poses, host);
-        return (ours, plain);
+        double plain = PlainRaylib(poses);
+        return (ours, bytesPerFrame, plain);
     }
 
     private static void Add(SceneObject hand, EngineMesh mesh, Handful.Engine.Material material, Vector3 local, List<(EngineMesh, Matrix4x4)> poses)
@@ -76,7 +78,7 @@ public static class RendererBenchmark
     }
 
     // The same meshes through DrawMesh with raylib's default material and nothing of ours around it.
-    private static unsafe double PlainRaylib(List<(EngineMesh Mesh, Matrix4x4 World)> poses, EngineHost host)
+    private static unsafe double PlainRaylib(List<(EngineMesh Mesh, Matrix4x4 World)> poses)
     {
         using var cache = new GpuMeshCache();
         var material = Raylib.LoadMaterialDefault();
@@ -88,9 +90,10 @@ public static class RendererBenchmark
             gpu[i] = cache.Get(poses[i].Mesh);
             worlds[i] = Matrix4x4.Transpose(poses[i].World);
         }
+        var clock = new Stopwatch();
         for (int w = 0; w < WarmUp + Frames; w++)
         {
-            if (w == WarmUp) _clock.Restart();
+            if (w == WarmUp) clock.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
             Raylib.BeginMode3D(camera);
@@ -98,10 +101,8 @@ public static class RendererBenchmark
             Raylib.EndMode3D();
             Raylib.EndDrawing();
         }
-        double fps = Frames / _clock.Elapsed.TotalSeconds;
+        double fps = Frames / clock.Elapsed.TotalSeconds;
         Raylib.MemFree(material.Maps);
         return fps;
     }
-
-    private static readonly Stopwatch _clock = new();
 }

@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
+    private int _collections;
 
     public FrameRenderer(EngineHost host)
     {
@@ -26,11 +27,18 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.BeginDrawing();
         var camera = _host.Render.MainCamera;
         var clear = _host.Render.Environment.BackgroundColor ?? camera?.ClearColor ?? new Handful.Engine.Color(0.1f, 0.1f, 0.12f);
-        Raylib.ClearBackground(SceneRenderer.ToRay(clear));
+        Raylib.ClearBackground(ColorConversion.ToRay(clear));
         _scene.Draw(_host, width, height);
         _ui.Draw(_host);
         if (screenshot != null && !GameWindow.SaveScreenshot(screenshot)) screenshotFailed = true;
         Raylib.EndDrawing();
+        // Only a collection can free a scene's meshes, so look for them only after one.
+        int collections = GC.CollectionCount(0);
+        if (collections != _collections)
+        {
+            _collections = collections;
+            _meshes.UnloadUnused();
+        }
     }
 
     public void Dispose()

@@ -7,12 +7,14 @@ namespace Handful.Desktop.Rendering;
 
 /// <summary>
 /// Owns the GPU copy of every engine mesh drawn so far: uploads on first use, uploads again when the
-/// mesh's version changes, and unloads all of them when the window closes.
+/// mesh's version changes, unloads the copies of meshes (and renderers) that are gone after the
+/// collector has run, and unloads the rest when the window closes.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private sealed class Entry
+    private sealed class Entry(object owner)
     {
+        public readonly WeakReference<object> Owner = new(owner);
         public Mesh Gpu;
         public int Version;
     }
@@ -26,7 +28,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (!_shared.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh, dynamic: false), Version = mesh.Version };
+            entry = new Entry(mesh) { Gpu = Upload(mesh, dynamic: false), Version = mesh.Version };
             _shared.Add(mesh, entry);
             _all.Add(entry);
         }
@@ -47,7 +49,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (!_deformed.TryGetValue(owner, out var entry))
         {
-            entry = new Entry { Gpu = Upload(mesh, dynamic: true), Version = int.MinValue };
+            entry = new Entry(owner) { Gpu = Upload(mesh, dynamic: true), Version = int.MinValue };
             _deformed.Add(owner, entry);
             _all.Add(entry);
         }
@@ -66,6 +68,18 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>Unloads the copies whose mesh or renderer has been collected (a scene left behind).</summary>
+    public void UnloadUnused()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadMesh(_all[i].Gpu);
+            _all[i] = _all[^1];
+            _all.RemoveAt(_all.Count - 1);
+        }
+    }
+
     private static Mesh Upload(EngineMesh source, bool dynamic)
     {
         var mesh = new Mesh(source.VertexCount, source.TriangleCount);
@@ -76,13 +90,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (source.Colors is { } colors && colors.Length == source.VertexCount)
         {
             var bytes = (byte*)Raylib.MemAlloc((uint)(colors.Length * 4));
-            for (int i = 0; i < colors.Length; i++)
-            {
-                bytes[i * 4] = ToByte(colors[i].R);
-                bytes[i * 4 + 1] = ToByte(colors[i].G);
-                bytes[i * 4 + 2] = ToByte(colors[i].B);
-                bytes[i * 4 + 3] = ToByte(colors[i].A);
-            }
+            ColorConversion.Write(colors, bytes);
             mesh.Colors = bytes;
         }
         if (source.VertexCount <= ushort.MaxValue + 1)
@@ -130,8 +138,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         fixed (TIn* from = source) Buffer.MemoryCopy(from, target, bytes, bytes);
         return target;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

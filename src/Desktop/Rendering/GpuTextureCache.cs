@@ -38,14 +38,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (texture.Pixels is { } pixels)
         {
             var image = Raylib.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
-            var data = (byte*)image.Data;
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                data[i * 4] = ToByte(pixels[i].R);
-                data[i * 4 + 1] = ToByte(pixels[i].G);
-                data[i * 4 + 2] = ToByte(pixels[i].B);
-                data[i * 4 + 3] = ToByte(pixels[i].A);
-            }
+            ColorConversion.Write(pixels, (byte*)image.Data);
             gpu = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
         }
@@ -65,8 +58,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

@@ -28,8 +28,8 @@ internal static class LineDrawer
                 side = Vector3.Normalize(side);
                 var sa = side * (line.WidthAt(ta) * 0.5f);
                 var sb = side * (line.WidthAt(tb) * 0.5f);
-                var ca = SceneRenderer.ToRay(line.ColorAt(ta));
-                var cb = SceneRenderer.ToRay(line.ColorAt(tb));
+                var ca = ColorConversion.ToRay(line.ColorAt(ta));
+                var cb = ColorConversion.ToRay(line.ColorAt(tb));
                 Vertex(a - sa, ca); Vertex(b - sb, cb); Vertex(b + sb, cb);
                 Vertex(a - sa, ca); Vertex(b + sb, cb); Vertex(a + sa, ca);
             }

@@ -11,14 +11,6 @@ internal static class MatrixConversion
     /// <summary>A System.Numerics matrix in the layout raylib's functions take.</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 m) => Matrix4x4.Transpose(m);
 
-    /// <summary>The view from a camera pose: +x right and +y up on screen, +z into it.</summary>
-    public static Matrix4x4 View(Vector3 position, Quaternion rotation)
-    {
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        return Matrix4x4.CreateLookAtLeftHanded(position, position + forward, up);
-    }
-
     /// <summary>A perspective projection for a left-handed view into OpenGL's clip space (depth -1..1).</summary>
     public static Matrix4x4 Perspective(float verticalFovDegrees, float aspect, float near, float far)
     {

@@ -23,7 +23,7 @@ internal static class ParticleDrawer
             {
                 var p = Vector3.Transform(particle.Position, toWorld);
                 float half = particle.Size * 0.5f;
-                var c = SceneRenderer.ToRay(particle.Color * tint);
+                var c = ColorConversion.ToRay(particle.Color * tint);
                 var r = right * half;
                 var u = up * half;
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);

@@ -177,7 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_shader.IsValid) _material.Shader = instanced ? _shader.Instanced : _shader.Single;
         var color = material?.Color ?? EngineColor.White;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRay(color);
         var texture = material?.MainTexture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? _textures.Get(texture) : _white;
         _shader.SetDraw(instanced, material?.MainTextureOffset ?? Vector2.Zero, material?.MainTextureScale ?? Vector2.One, material?.Shader == ShaderKind.Unlit);
@@ -187,12 +187,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material != null && (material.Shader == ShaderKind.Transparent || material.Color.A < 0.999f);
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
-
-    internal static RayColor ToRay(EngineColor c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
     public void Dispose()
     {

@@ -62,6 +62,10 @@ internal sealed class GameWindow : IDisposable
             if (folder != null) Directory.CreateDirectory(folder);
             return Raylib.ExportImage(image, path);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
         finally
         {
             Raylib.UnloadImage(image);

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Handful.Desktop.Rendering;
+using Handful.Engine;
 
 namespace Handful.Desktop.Tests.Rendering;
 
-public class FrustumTest
+public sealed class FrustumTest : IDisposable
 {
+    private readonly EngineHost _host = new(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+
+    public void Dispose() => _host.Dispose();
+
     [Theory]
     [InlineData(0f, 0f, 10f, 0.5f, true)]    // straight ahead
     [InlineData(0f, 0f, -10f, 0.5f, false)]  // behind the camera
@@ -14,7 +19,7 @@ public class FrustumTest
     [InlineData(0f, 0f, 0.05f, 0.1f, true)]  // straddling the near plane
     public void Spheres_outside_any_plane_are_skipped(float x, float y, float z, float radius, bool visible)
     {
-        var viewProjection = MatrixConversion.View(Vector3.Zero, Quaternion.Identity) * MatrixConversion.Perspective(60f, 0.5625f, 0.1f, 100f);
+        var viewProjection = MatrixConversionTest.CameraView(Vector3.Zero, Quaternion.Identity) * MatrixConversion.Perspective(60f, 0.5625f, 0.1f, 100f);
         Assert.Equal(visible, Frustum.From(viewProjection).Intersects(new Vector3(x, y, z), radius));
     }
 }

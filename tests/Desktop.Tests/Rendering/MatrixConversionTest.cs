@@ -4,8 +4,19 @@ using Handful.Engine;
 
 namespace Handful.Desktop.Tests.Rendering;
 
-public class MatrixConversionTest
+public sealed class MatrixConversionTest : IDisposable
 {
+    private readonly EngineHost _host = new(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>The view the renderer draws with: the engine camera's.</summary>
+    internal static Matrix4x4 CameraView(Vector3 position, Quaternion rotation)
+    {
+        var obj = new SceneObject("Camera") { Position = position, Rotation = rotation };
+        return obj.AddComponent<Camera>().ViewMatrix;
+    }
+
     [Fact]
     public void The_raylib_layout_is_the_transpose_so_translation_sits_in_the_last_column()
     {
@@ -22,7 +33,7 @@ public class MatrixConversionTest
     [InlineData(0f, -1f, 5f, 0, -1)]
     public void The_view_keeps_right_on_the_right_and_up_on_top(float x, float y, float z, int signX, int signY)
     {
-        var view = MatrixConversion.View(Vector3.Zero, Quaternion.Identity);
+        var view = CameraView(Vector3.Zero, Quaternion.Identity);
         var clip = Vector4.Transform(new Vector4(x, y, z, 1f), view * MatrixConversion.Perspective(60f, 1f, 0.1f, 100f));
         Assert.Equal(signX, Math.Sign(MathF.Round(clip.X / clip.W, 4)));
         Assert.Equal(signY, Math.Sign(MathF.Round(clip.Y / clip.W, 4)));
@@ -41,7 +52,7 @@ public class MatrixConversionTest
     public void A_turned_camera_sees_along_its_own_forward()
     {
         var rotation = EulerMath.FromEuler(0f, 90f, 0f);
-        var view = MatrixConversion.View(new Vector3(0f, 1f, 0f), rotation);
+        var view = CameraView(new Vector3(0f, 1f, 0f), rotation);
         var inView = Vector3.Transform(new Vector3(5f, 1f, 0f), view);
         Assert.Equal(new Vector3(0f, 0f, 5f), inView, new ToleranceComparer(1e-4f));
     }

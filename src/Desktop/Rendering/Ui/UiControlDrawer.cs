@@ -25,7 +25,7 @@ internal sealed class UiControlDrawer
     public void DrawDefaultBox(in UiElementView view, EngineColor tint)
     {
         var rect = view.LocalRect;
-        _shapes.RoundedRect(view.LocalToScreen, rect, Corner(rect), UiShapeDrawer.ToRay(tint, view.Alpha));
+        _shapes.RoundedRect(view.LocalToScreen, rect, Corner(rect), ColorConversion.ToRay(tint, view.Alpha));
     }
 
     public void DrawDropdown(in UiElementView view, Dropdown dropdown)
@@ -36,7 +36,7 @@ internal sealed class UiControlDrawer
         float arrow = rect.Height * 0.32f;
         var textRect = new UiRect(rect.X + pad, rect.Y, MathF.Max(0f, rect.Width - 3f * pad - arrow), rect.Height);
         float size = MathF.Min(dropdown.FontSize, rect.Height * 0.8f);
-        var color = UiShapeDrawer.ToRay(dropdown.TextColor, view.Alpha);
+        var color = ColorConversion.ToRay(dropdown.TextColor, view.Alpha);
         var caption = dropdown.CaptionText;
         if (caption.Length > 0)
         {
@@ -62,13 +62,13 @@ internal sealed class UiControlDrawer
         var box = UiRect.FromMinMax(Vector2.Min(first.Min, last.Min), Vector2.Max(first.Max, last.Max));
         float radius = Corner(first);
         float lift = MathF.Max(2f, header.Height * 0.08f);
-        _shapes.RoundedRect(m, box with { X = box.X + lift * 0.5f, Y = box.Y - lift }, radius, UiShapeDrawer.ToRay(ShadowColor, view.Alpha));
-        _shapes.RoundedRect(m, box, radius, UiShapeDrawer.ToRay(dropdown.ListColor, view.Alpha));
+        _shapes.RoundedRect(m, box with { X = box.X + lift * 0.5f, Y = box.Y - lift }, radius, ColorConversion.ToRay(ShadowColor, view.Alpha));
+        _shapes.RoundedRect(m, box, radius, ColorConversion.ToRay(dropdown.ListColor, view.Alpha));
 
         var options = dropdown.Options;
         float pad = Padding(first);
         float size = MathF.Min(dropdown.FontSize, first.Height * 0.8f);
-        var textColor = UiShapeDrawer.ToRay(dropdown.TextColor, view.Alpha);
+        var textColor = ColorConversion.ToRay(dropdown.TextColor, view.Alpha);
         bool scrolls = options.Count > rows;
         float scrollWidth = scrolls ? MathF.Max(4f, pad * 0.35f) : 0f;
         for (int row = 0; row < rows; row++)
@@ -77,9 +77,9 @@ internal sealed class UiControlDrawer
             if (option < 0 || option >= options.Count) continue;
             var rowRect = dropdown.GetRowLocalRect(header, row);
             if (option == dropdown.Value)
-                _shapes.RoundedRect(m, rowRect, radius, UiShapeDrawer.ToRay(dropdown.ChosenOptionColor, view.Alpha), clip: box);
+                _shapes.RoundedRect(m, rowRect, radius, ColorConversion.ToRay(dropdown.ChosenOptionColor, view.Alpha), clip: box);
             else if (row > 0)
-                _shapes.RoundedRect(m, rowRect with { Y = rowRect.Max.Y - 1.5f, Height = 1.5f }, 0f, UiShapeDrawer.ToRay(DividerColor, view.Alpha));
+                _shapes.RoundedRect(m, rowRect with { Y = rowRect.Max.Y - 1.5f, Height = 1.5f }, 0f, ColorConversion.ToRay(DividerColor, view.Alpha));
             var textRect = new UiRect(rowRect.X + pad, rowRect.Y, MathF.Max(0f, rowRect.Width - 2f * pad - scrollWidth), rowRect.Height);
             // Options are strings the list keeps, so each one keys its own layout.
             var block = _text.Layout(options[option], options[option], size, textRect.Size, false, false, false, TextOverflow.KeepStart);
@@ -91,7 +91,7 @@ internal sealed class UiControlDrawer
         float thumb = MathF.Max(track * rows / options.Count, scrollWidth * 2f);
         float along = (track - thumb) * dropdown.FirstVisibleOption / (options.Count - rows);
         var thumbRect = new UiRect(box.Max.X - scrollWidth * 1.75f, box.Max.Y - radius - along - thumb, scrollWidth, thumb);
-        _shapes.RoundedRect(m, thumbRect, scrollWidth * 0.5f, UiShapeDrawer.ToRay(ScrollColor, view.Alpha));
+        _shapes.RoundedRect(m, thumbRect, scrollWidth * 0.5f, ColorConversion.ToRay(ScrollColor, view.Alpha));
     }
 
     public void DrawTextField(in UiElementView view, TextField field, bool blinkOn)
@@ -111,7 +111,7 @@ internal sealed class UiControlDrawer
             var overflow = focused && !empty ? TextOverflow.KeepEnd : TextOverflow.KeepStart;
             var block = _text.Layout(field, shown, size, textRect.Size, false, false, false, overflow);
             var color = empty ? field.PlaceholderColor : field.TextColor;
-            _text.Draw(block, m, textRect, field.HorizontalAlignment, VerticalAlignment.Middle, UiShapeDrawer.ToRay(color, view.Alpha));
+            _text.Draw(block, m, textRect, field.HorizontalAlignment, VerticalAlignment.Middle, ColorConversion.ToRay(color, view.Alpha));
             if (!empty && block.Lines.Count > 0) lineWidth = block.Lines[0].Width;
         }
         if (!focused || !blinkOn) return;
@@ -119,7 +119,7 @@ internal sealed class UiControlDrawer
         float x = TextLayout.LineX(textRect, lineWidth, field.HorizontalAlignment) + lineWidth;
         x = Math.Clamp(x, textRect.X, textRect.X + textRect.Width);
         var caret = new UiRect(x, rect.Center.Y - size * 0.5f, caretWidth, size);
-        _shapes.RoundedRect(m, caret, 0f, UiShapeDrawer.ToRay(field.TextColor, view.Alpha));
+        _shapes.RoundedRect(m, caret, 0f, ColorConversion.ToRay(field.TextColor, view.Alpha));
     }
 
     private static float Padding(UiRect rect) => MathF.Min(rect.Height * 0.3f, rect.Width * 0.1f);

@@ -60,7 +60,7 @@ internal sealed class UiRenderer
         if (view.Label is { } label && label.Text.Length > 0)
         {
             var block = _text.Layout(label, label.Text, label.FontSize, rect.Size, label.Bold, label.Wrap, label.ShrinkToFit, TextOverflow.None);
-            _text.Draw(block, m, rect, label.HorizontalAlignment, label.VerticalAlignment, UiShapeDrawer.ToRay(label.Color, view.Alpha));
+            _text.Draw(block, m, rect, label.HorizontalAlignment, label.VerticalAlignment, ColorConversion.ToRay(label.Color, view.Alpha));
         }
         switch (view.Control)
         {
@@ -71,7 +71,7 @@ internal sealed class UiRenderer
 
     private void DrawImage(in UiElementView view, EngineImage image, EngineColor color)
     {
-        var rayColor = UiShapeDrawer.ToRay(color, view.Alpha);
+        var rayColor = ColorConversion.ToRay(color, view.Alpha);
         if (rayColor.A == 0) return;
         var rect = view.LocalRect;
         uint texture = 0;
@@ -97,12 +97,12 @@ internal sealed class UiRenderer
     {
         var m = view.LocalToScreen;
         var rect = view.LocalRect;
-        _shapes.RoundedRect(m, rect, bar.CornerRadius, UiShapeDrawer.ToRay(bar.BackgroundColor, view.Alpha));
+        _shapes.RoundedRect(m, rect, bar.CornerRadius, ColorConversion.ToRay(bar.BackgroundColor, view.Alpha));
         // The fill is the bar's own shape cut off at the value, so its leading edge stays straight.
         if (bar.Fraction > 0f)
-            _shapes.RoundedRect(m, rect, bar.CornerRadius, UiShapeDrawer.ToRay(bar.FillColor, view.Alpha), clip: bar.GetFilledRect(rect));
+            _shapes.RoundedRect(m, rect, bar.CornerRadius, ColorConversion.ToRay(bar.FillColor, view.Alpha), clip: bar.GetFilledRect(rect));
         if (bar.Title.Length == 0) return;
         var block = _text.Layout(bar, bar.Title, rect.Height * 0.6f, rect.Size, bold: true, wrap: false, shrink: true, TextOverflow.None);
-        _text.Draw(block, m, rect, HorizontalAlignment.Centre, VerticalAlignment.Middle, UiShapeDrawer.ToRay(bar.TitleColor, view.Alpha));
+        _text.Draw(block, m, rect, HorizontalAlignment.Centre, VerticalAlignment.Middle, ColorConversion.ToRay(bar.TitleColor, view.Alpha));
     }
 }

@@ -15,11 +15,6 @@ internal sealed class UiShapeDrawer
     private readonly Vector2[] _clipped = new Vector2[UiGeometry.MaxPoints];
     private readonly Vector2[] _scratch = new Vector2[UiGeometry.MaxPoints];
 
-    public static RayColor ToRay(Handful.Engine.Color c, float alpha) => new(
-        ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
     /// <summary>Pixels per unit along the element's axes, for choosing how round a corner must be.</summary>
     public static float PixelsPerUnit(in Matrix3x2 m) =>
         MathF.Sqrt(MathF.Max(new Vector2(m.M11, m.M12).LengthSquared(), new Vector2(m.M21, m.M22).LengthSquared()));
