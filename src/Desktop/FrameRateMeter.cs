@@ -15,7 +15,8 @@ internal sealed class FrameRateMeter
     private TimeSpan _stepping;
     private TimeSpan _drawing;
 
-    /// <summary>Called by the drawing callback, which runs inside the step.</summary>
+    /// <summary>Called by the drawing callback, which runs inside the step. The time includes raylib's
+    /// wait for the frame-rate cap, which happens inside its end of drawing and cannot be told apart.</summary>
     public void AddDrawing(TimeSpan spent) => _drawing += spent;
 
     /// <summary>Called once a frame with the window's clock in seconds and the time the step took.</summary>
@@ -34,7 +35,7 @@ internal sealed class FrameRateMeter
         double drawMs = _drawing.TotalMilliseconds / _frames;
         double updateMs = (_stepping - _drawing).TotalMilliseconds / _frames;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{fps:0.0} frames per second over {now - _since:0.0} s: update {updateMs:0.0} ms, drawing {drawMs:0.0} ms a frame"));
+            $"{fps:0.0} frames per second over {now - _since:0.0} s: update {updateMs:0.0} ms, drawing and the wait for the next frame {drawMs:0.0} ms a frame"));
         _since = now;
         _frames = 0;
         _stepping = TimeSpan.Zero;
