@@ -93,7 +93,7 @@ internal static class DesktopApp
         };
         bool wasFocused = true;
         var textInput = new RaylibTextInput();
-        while (!window.ShouldClose)
+        while (!window.ShouldClose(editingText: host.Ui.FocusedField != null))
         {
             window.HandleKeys();
             bool focused = !Raylib.IsWindowMinimized();

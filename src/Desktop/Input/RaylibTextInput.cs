@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Handful.Desktop.Input;
 
 /// <summary>The keyboard into the focused text field: typed characters, Backspace (repeating while
-/// held) and Enter. Called once a frame before the engine steps.</summary>
+/// held), Enter and Escape, which both end the edit. Called once a frame before the engine steps.</summary>
 internal sealed class RaylibTextInput
 {
     private readonly StringBuilder _typed = new();
@@ -20,6 +20,6 @@ internal sealed class RaylibTextInput
         if (ui.FocusedField == null) return;
         if (_typed.Length > 0) ui.TypeText(_typed.ToString());
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) ui.Submit();
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Escape)) ui.Submit();
     }
 }

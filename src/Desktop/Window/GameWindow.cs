@@ -29,7 +29,9 @@ internal sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>True once the player closed the window or pressed Escape.</summary>
-    public bool ShouldClose => Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape);
+    /// <param name="editingText">While a text field has the keyboard, Escape ends the edit instead.</param>
+    public bool ShouldClose(bool editingText) =>
+        Raylib.WindowShouldClose() || (!editingText && Raylib.IsKeyPressed(KeyboardKey.Escape));
 
     /// <summary>Handles the window's own keys (F11); called once a frame.</summary>
     public void HandleKeys()
