@@ -9,6 +9,9 @@ namespace Handful.Content;
 /// </summary>
 public sealed class HandContent
 {
+    private List<ParticleManager.Config>? _effects;
+    private EngineHost? _effectsHost;
+
     public HandMaterials Materials { get; } = new();
 
     /// <summary>Adds the templates to a registry by name.</summary>
@@ -23,7 +26,20 @@ public sealed class HandContent
     public PlayerController BuildGameplay(SceneObject handTemplate, Vector3? start = null)
     {
         new SceneObject("TimeManager").AddComponent<TimeManager>();
-        EffectTemplates.BuildManager(Materials);
+        EffectTemplates.BuildManager(Effects());
         return PlayerRig.Build(handTemplate, start ?? Vector3.Zero);
+    }
+
+    // Templates live outside every scene, so nothing removes them: they are made once per host and
+    // every reload of the scene shares them, or each reload would leave fifteen more behind.
+    private List<ParticleManager.Config> Effects()
+    {
+        var host = EngineHost.Current;
+        if (_effects == null || _effectsHost != host)
+        {
+            _effects = EffectTemplates.Configuration(Materials);
+            _effectsHost = host;
+        }
+        return _effects;
     }
 }
