@@ -38,7 +38,7 @@ public class FileSettingsBackend : ISettingsBackend
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = SmallFile.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
