@@ -56,5 +56,6 @@ public static class GameScene
 
         GameScreens.Build();
         ProblemBanner.Build(content.Problems);
+        SaveNotice.Ensure();
     }
 }

@@ -85,7 +85,7 @@ public class FileSettingsBackend : ISettingsBackend
         {
             // The old file is untouched; the values stay in memory and the next save tries again.
             TryDelete(TemporaryPath);
-            Log.Error($"Could not save the settings to {FilePath}: {e.Message}");
+            throw new IOException($"Could not save the settings to {FilePath}: {e.Message}", e);
         }
     }
 

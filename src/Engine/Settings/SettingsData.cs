@@ -30,11 +30,34 @@ public sealed class SettingsData
 
     public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values);
 
-    /// <summary>Writes every value to the backend; inside a <see cref="DeferSave"/> scope, once when it closes.</summary>
+    /// <summary>Why the last save failed; null when it succeeded (or none was tried).</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised with the reason each time a save fails, so the game can tell the player.</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Writes every value to the backend; inside a <see cref="DeferSave"/> scope, once when it
+    /// closes. A save that fails is logged and raised as <see cref="SaveFailed"/>; the values stay in
+    /// memory and the next save tries again.</summary>
     public void Save()
     {
-        if (_deferDepth > 0) _savePending = true;
-        else _backend?.Save(_values);
+        if (_deferDepth > 0)
+        {
+            _savePending = true;
+            return;
+        }
+        if (_backend == null) return;
+        try
+        {
+            _backend.Save(_values);
+            SaveProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveProblem = e.Message;
+            Log.Error(e.Message);
+            SaveFailed?.Invoke(e.Message);
+        }
     }
 
     /// <summary>Opens a scope in which saves wait: when the outermost scope closes, everything written
