@@ -16,7 +16,7 @@ public static class HandTemplate
     public static SceneObject Build(HandMaterials materials)
     {
         var root = SceneObject.CreateTemplate(Name);
-        root.Layer = 7;
+        root.Layer = PhysicsLayers.IdleNode;
         var volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = VolumeRadius;
@@ -54,7 +54,8 @@ public static class HandTemplate
         look.SetActive(false);
         TemplateParts.Show(look, "Hand", HandMeshes.Hand, m.Hulk, Vector3.Zero, new Vector3(1.6f, 1.8f, 1.6f));
         // The wrist band: hidden when gauntlets cover the hand.
-        TemplateParts.Show(look, "Band", Meshes.Torus(0.55f, 0.14f), m.HulkBand, new Vector3(0f, 0f, -0.75f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        var band = TemplateParts.Show(look, "Band", Meshes.Torus(0.55f, 0.14f), m.HulkBand, new Vector3(0f, 0f, -0.75f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        TemplateParts.ExpectChild(look, Node.HulkBandPart, band);
         AddAnimator(look, "Hand", ("Slap", SlapClip()), ("Shoot", RecoilClip()), ("Throw", ThrowClip()));
         return look;
     }

@@ -5,7 +5,7 @@ namespace Handful.Content;
 
 /// <summary>
 /// The two obstacles that the hands detect themselves: a yellow and black bumper that throws hands out
-/// of the column (layer 8) and a red spinning saw that destroys them (layer 9). The bumper is as wide
+/// of the column and a red spinning saw that destroys them, told apart by their layers. The bumper is as wide
 /// as its scale along x, so level files stretch it across the part of the road it blocks; the saw is
 /// 2 wide and is placed side by side, since stretching would squash its blade.
 /// </summary>
@@ -13,13 +13,11 @@ public static class ObstacleTemplates
 {
     public const string Bumper = "BumperWall";
     public const string Saw = "KillerSaw";
-    public const int NormalDebuffLayer = 8;
-    public const int KillerDebuffLayer = 9;
 
     public static SceneObject BuildBumper(HandMaterials m)
     {
         var root = SceneObject.CreateTemplate(Bumper);
-        root.Layer = NormalDebuffLayer;
+        root.Layer = PhysicsLayers.NormalDebuff;
         var volume = root.AddComponent<BoxCollider>();
         volume.Size = new Vector3(1f, 1.6f, 0.6f);
         volume.Center = new Vector3(0f, 0.8f, 0f);
@@ -39,7 +37,7 @@ public static class ObstacleTemplates
     public static SceneObject BuildSaw(HandMaterials m)
     {
         var root = SceneObject.CreateTemplate(Saw);
-        root.Layer = KillerDebuffLayer;
+        root.Layer = PhysicsLayers.KillerDebuff;
         var volume = root.AddComponent<BoxCollider>();
         volume.Size = new Vector3(2f, 1.8f, 0.4f);
         volume.Center = new Vector3(0f, 0.9f, 0f);

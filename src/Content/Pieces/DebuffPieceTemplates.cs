@@ -42,7 +42,7 @@ public static class DebuffPieceTemplates
         PieceParts.Trigger(root, new Vector3(2.2f, 3f, 1.6f), new Vector3(0f, 1.5f, 0f));
         var lady = root.AddComponent<FemaleHand>();
 
-        // Child 0: the arm and hand, fingers curling when it grabs.
+        // The arm and hand, fingers curling when it grabs.
         var arm = new SceneObject("Arm", root);
         TemplateParts.Show(arm, "Sleeve", Meshes.UnitCylinder, m.Sleeve, new Vector3(0f, 0.6f, 0.3f), new Vector3(0.9f, 1.2f, 0.9f));
         TemplateParts.Show(arm, "Wrist", Meshes.UnitCylinder, m.LadySkin, new Vector3(0f, 1.5f, 0.3f), new Vector3(0.6f, 0.8f, 0.6f));
@@ -62,7 +62,7 @@ public static class DebuffPieceTemplates
         animator.DefaultState = "Grab";
         animator.Enabled = false;
 
-        // Child 1: the heart, whose first child glows once a hand is caught.
+        // The heart, whose glow shows once a hand is caught.
         var heart = new SceneObject("Heart", root) { LocalPosition = new Vector3(0f, 4.2f, 0.3f) };
         var glow = new SceneObject("Glow", heart);
         HeartShape(glow, m.HeartGlow, 1.6f);
@@ -70,11 +70,16 @@ public static class DebuffPieceTemplates
         HeartShape(heart, m.Heart, 1f);
         lady.Heart = heart;
 
-        // Child 2: a ring handed to the caught hand.
-        TemplateParts.Show(root, "Ring", Meshes.Torus(0.3f, 0.07f), m.Ring, new Vector3(0f, 2.9f, 0.3f), Vector3.One);
+        // A ring handed to the caught hand.
+        var ring = TemplateParts.Show(root, "Ring", Meshes.Torus(0.3f, 0.07f), m.Ring, new Vector3(0f, 2.9f, 0.3f), Vector3.One);
 
-        // Last child: where the caught hand is pulled to.
-        new SceneObject("Grip", root) { LocalPosition = new Vector3(0f, 2.4f, -0.2f) };
+        // Last: where the caught hand is pulled to.
+        var grip = new SceneObject("Grip", root) { LocalPosition = new Vector3(0f, 2.4f, -0.2f) };
+        TemplateParts.ExpectChild(root, LadyHandParts.Arm, arm);
+        TemplateParts.ExpectChild(root, LadyHandParts.Heart, heart);
+        TemplateParts.ExpectChild(root, LadyHandParts.Ring, ring);
+        TemplateParts.ExpectChild(heart, LadyHandParts.HeartGlow, glow);
+        TemplateParts.ExpectChild(root, root.ChildCount - 1, grip);
         lady.m_LadyHandPlaceHolder = palm;
         return root;
     }

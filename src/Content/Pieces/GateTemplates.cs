@@ -38,13 +38,14 @@ public static class GateTemplates
     public static SceneObject BuildNormalGloves(PieceMaterials m)
     {
         var root = SceneObject.CreateTemplate(NormalGloves);
-        // The gate finds its button's animation on its first child.
+        // The gate finds its button's animation by position.
         var button = new SceneObject("Button", root) { LocalPosition = new Vector3(Width / 2 - 0.5f, Height + 1.45f, 0f) };
         TemplateParts.Show(button, "Base", Meshes.UnitCylinder, m.StationFrame, Vector3.Zero, new Vector3(0.7f, 0.15f, 0.7f));
         TemplateParts.Show(button, "Cap", Meshes.UnitCylinder, m.ButtonRed, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.25f, 0.5f));
         var animator = button.AddComponent<Animator>();
         animator.AddState("ButtonPlace", new AnimationClip("ButtonPlace", 0.35f)
             .Position("Cap", (0f, new Vector3(0f, 0.2f, 0f)), (0.1f, new Vector3(0f, 0.02f, 0f)), (0.35f, new Vector3(0f, 0.2f, 0f))));
+        TemplateParts.ExpectChild(root, GateNormalGloves.ButtonPart, button);
         var gate = root.AddComponent<GateNormalGloves>();
         Frame(root, "GLOVES", m.GloveRed, m.GlovePanel, m);
         gate.m_GloveHandsPlaceHolder = new SceneObject("EffectPlaceHolder", root) { LocalPosition = new Vector3(0f, 1.2f, 0f) };

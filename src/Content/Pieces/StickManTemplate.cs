@@ -6,9 +6,8 @@ namespace Handful.Content;
 /// <summary>
 /// A stick man about 8 tall standing at the finish: black limbs, a white head with a face whose blend
 /// shapes are the hurt face (0), a blink (1) and the shocked second expression (2), and a ragdoll that
-/// sways while alive and goes limp when he is killed. The structure the attacks rely on: child 0 the
-/// aim point in front of his face, child 1 the ragdoll, child 2 the skin (its child 1 the body mesh
-/// renderer), child 3 the "KO!" shown at the very end.
+/// sways while alive and goes limp when he is killed. The attacks find his parts by position, as
+/// <see cref="StickManParts"/> names them.
 /// </summary>
 public static class StickManTemplate
 {
@@ -22,11 +21,11 @@ public static class StickManTemplate
         PieceParts.Trigger(root, new Vector3(2.6f, 8f, 2f), new Vector3(0f, 4f, 0f));
         var limbs = new List<Renderer>();
 
-        // 0: the aim point, above his head: slaps land on top of it, and bullets and knives, which fly
+        // The aim point, above his head: slaps land on top of it, and bullets and knives, which fly
         // at 5 below the aim point, strike his chest.
-        new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, AimHeight, -1.3f) };
+        var aim = new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, AimHeight, -1.3f) };
 
-        // 1: the ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider.
+        // The ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider.
         var rig = new SceneObject("Rig", root);
         var ragdoll = rig.AddComponent<Ragdoll>();
         var hips = Part(rig, "Hips", new Vector3(0f, HipHeight, 0f), 3f, new Vector3(1.1f, 0.6f, 0.6f));
@@ -64,17 +63,17 @@ public static class StickManTemplate
         sway.DefaultState = "Idle";
         ragdoll.Animator = sway;
 
-        // 2: the skin; its child 1 holds the body's material, which the limbs follow.
+        // The skin: its body mesh holds the body's material, which the limbs follow.
         var skin = new SceneObject("Skin", root);
-        // Child 0 marks where he stood; the body itself moves with the ragdoll.
-        new SceneObject("Origin", skin);
+        // The origin marks where he stood; the body itself moves with the ragdoll.
+        var origin = new SceneObject("Origin", skin);
         var bodyMesh = new SceneObject("BodyMesh", skin).AddComponent<MeshRenderer>();
         bodyMesh.SharedMaterial = m.StickMan;
         var tint = bodyMesh.SceneObject.AddComponent<SkinTint>();
         tint.Skin = bodyMesh;
         tint.Limbs = limbs;
 
-        // 3: shown once the level is won.
+        // Shown once the level is won.
         var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
         PieceParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
         knockOut.AddComponent<SpinInPlace>().Axis = Vector3.UnitY;
@@ -84,6 +83,13 @@ public static class StickManTemplate
         // Somewhere for the ragdoll to land: the road itself has no collider.
         var floor = new SceneObject("Floor", root) { LocalPosition = new Vector3(0f, -0.5f, 10f) };
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 50f);
+
+        TemplateParts.ExpectChild(root, StickManParts.AimPoint, aim);
+        TemplateParts.ExpectChild(root, StickManParts.Ragdoll, rig);
+        TemplateParts.ExpectChild(root, StickManParts.Skin, skin);
+        TemplateParts.ExpectChild(root, StickManParts.KnockOut, knockOut);
+        TemplateParts.ExpectChild(skin, StickManParts.SkinOrigin, origin);
+        TemplateParts.ExpectChild(skin, StickManParts.SkinBody, bodyMesh.SceneObject);
 
         var man = root.AddComponent<StickManBehaviours>();
         man.headJoint = head;

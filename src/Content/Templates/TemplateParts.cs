@@ -16,6 +16,13 @@ internal static class TemplateParts
         return obj;
     }
 
+    /// <summary>Checks that <paramref name="part"/> is the child at <paramref name="index"/>, where the behaviours look for it.</summary>
+    public static void ExpectChild(SceneObject parent, int index, SceneObject part)
+    {
+        if (parent.ChildCount <= index || parent.GetChild(index) != part)
+            throw new InvalidOperationException($"{parent.Name}: '{part.Name}' must be child {index}.");
+    }
+
     /// <summary>A box of the given size, centred at <paramref name="position"/>.</summary>
     public static SceneObject Box(SceneObject parent, string name, Material material, Vector3 position, Vector3 size) =>
         Show(parent, name, Meshes.UnitCube, material, position, size);
