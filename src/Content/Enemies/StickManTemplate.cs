@@ -15,10 +15,10 @@ public static class StickManTemplate
     public const float HipHeight = 3.6f;
     public const float AimHeight = 9.5f;
 
-    public static SceneObject Build(PieceMaterials m)
+    public static SceneObject Build(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Name);
-        PieceParts.Trigger(root, new Vector3(2.6f, 8f, 2f), new Vector3(0f, 4f, 0f));
+        TemplateParts.Trigger(root, new Vector3(2.6f, 8f, 2f), new Vector3(0f, 4f, 0f));
         var limbs = new List<Renderer>();
 
         // The aim point, above his head: slaps land on top of it, and bullets and knives, which fly
@@ -48,7 +48,7 @@ public static class StickManTemplate
         {
             TemplateParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", LowPolyMeshes.TinySphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
             var arm = Part(chest, side < 0 ? "ArmLeft" : "ArmRight", new Vector3(side * 0.55f, 2.0f, 0f), 1f, new Vector3(0.4f, 2.4f, 0.4f), new Vector3(side * 0.45f, -1.0f, 0f));
-            arm.LocalRotation = PieceParts.Euler(0f, 0f, side * 25f);
+            arm.LocalRotation = TemplateParts.Euler(0f, 0f, side * 25f);
             Limb(arm, "Arm", LowPolyMeshes.Capsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
             Limb(arm, "Fist", LowPolyMeshes.TinySphere, new Vector3(0f, -2.3f, 0f), new Vector3(0.5f), m, limbs);
             var leg = Part(hips, side < 0 ? "LegLeft" : "LegRight", new Vector3(side * 0.35f, -0.1f, 0f), 1.5f, new Vector3(0.45f, 3.3f, 0.45f), new Vector3(0f, -1.7f, 0f));
@@ -75,7 +75,7 @@ public static class StickManTemplate
 
         // Shown once the level is won.
         var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
-        PieceParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
+        TemplateParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
         knockOut.AddComponent<SpinInPlace>().Axis = Vector3.UnitY;
         knockOut.GetComponent<SpinInPlace>()!.DegreesPerSecond = 90f;
         knockOut.SetActive(false);
@@ -110,7 +110,7 @@ public static class StickManTemplate
         return part;
     }
 
-    private static void Limb(SceneObject part, string name, Mesh mesh, Vector3 position, Vector3 scale, PieceMaterials m, List<Renderer> limbs, Material? material = null)
+    private static void Limb(SceneObject part, string name, Mesh mesh, Vector3 position, Vector3 scale, ContentMaterials m, List<Renderer> limbs, Material? material = null)
     {
         var obj = TemplateParts.Show(part, name, mesh, material ?? m.StickMan, position, scale);
         limbs.Add(obj.GetComponent<MeshRenderer>()!);

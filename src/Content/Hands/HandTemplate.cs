@@ -13,7 +13,7 @@ public static class HandTemplate
     public const string Name = "Hand";
     public const float VolumeRadius = 0.8f;
 
-    public static SceneObject Build(HandMaterials materials)
+    public static SceneObject Build(ContentMaterials materials)
     {
         var root = SceneObject.CreateTemplate(Name);
         root.Layer = PhysicsLayers.IdleNode;
@@ -38,7 +38,7 @@ public static class HandTemplate
         return root;
     }
 
-    private static SceneObject NormalHands(SceneObject model, HandMaterials m)
+    private static SceneObject NormalHands(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("NormalHands", model);
         TemplateParts.Show(look, "Hand", HandMeshes.Hand, m.Skin, Vector3.Zero, Vector3.One);
@@ -48,7 +48,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static SceneObject HulkHands(SceneObject model, HandMaterials m)
+    private static SceneObject HulkHands(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("HulkHands", model);
         look.SetActive(false);
@@ -60,7 +60,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static SceneObject GauntletGloves(SceneObject model, HandMaterials m)
+    private static SceneObject GauntletGloves(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("GauntletGloves", model);
         look.SetActive(false);
@@ -73,7 +73,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static SceneObject NormalGloves(SceneObject model, HandMaterials m)
+    private static SceneObject NormalGloves(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("NormalGloves", model);
         look.SetActive(false);
@@ -85,7 +85,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static SceneObject Knife(SceneObject model, HandMaterials m)
+    private static SceneObject Knife(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("KnifeWeapon", model) { LocalPosition = new Vector3(0.2f, 0.9f, 0.2f) };
         look.SetActive(false);
@@ -95,7 +95,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static SceneObject Gun(SceneObject model, HandMaterials m)
+    private static SceneObject Gun(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("GunWeapon", model) { LocalPosition = new Vector3(0f, 1f, 0.2f) };
         look.SetActive(false);
