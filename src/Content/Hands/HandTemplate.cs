@@ -44,7 +44,7 @@ public static class HandTemplate
         TemplateParts.Show(look, "Hand", HandMeshes.Hand, m.Skin, Vector3.Zero, Vector3.One);
         for (int i = 0; i < 4; i++)
             TemplateParts.Show(look, "Nail" + i, LowPolyMeshes.TinySphere, m.Nails, new Vector3(-0.3f + i * 0.2f, 0.1f, 0.95f + (i is 1 or 2 ? 0.15f : 0f)), new Vector3(0.14f, 0.05f, 0.12f));
-        AddAnimator(look, "Hand", ("Slap", SlapClip()));
+        AddAnimator(look, ("Slap", SlapClip()));
         return look;
     }
 
@@ -56,7 +56,7 @@ public static class HandTemplate
         // The wrist band: hidden when gauntlets cover the hand.
         var band = TemplateParts.Show(look, "Band", Meshes.Torus(0.55f, 0.14f), m.HulkBand, new Vector3(0f, 0f, -0.75f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
         TemplateParts.ExpectChild(look, Node.HulkBandPart, band);
-        AddAnimator(look, "Hand", ("Slap", SlapClip()), ("Shoot", RecoilClip()), ("Throw", ThrowClip()));
+        AddAnimator(look, ("Slap", SlapClip()), ("Shoot", RecoilClip()), ("Throw", ThrowClip()));
         return look;
     }
 
@@ -67,7 +67,7 @@ public static class HandTemplate
         TemplateParts.Show(look, "Gauntlet", HandMeshes.Gauntlet, m.Gauntlet, Vector3.Zero, new Vector3(1.7f, 1.9f, 1.7f));
         for (int i = 0; i < 3; i++)
             TemplateParts.Show(look, "Gem" + i, LowPolyMeshes.TinySphere, m.Gem, new Vector3(-0.35f + i * 0.35f, 0.45f, 0.5f), new Vector3(0.2f));
-        var animator = AddAnimator(look, "Gauntlet", ("Idle", BobClip("Gauntlet", 1.7f)), ("Snap", SnapClip()));
+        var animator = AddAnimator(look, ("Idle", BobClip("Gauntlet", 1.7f)), ("Snap", SnapClip()));
         animator.DefaultState = "Idle";
         animator.Enabled = false;
         return look;
@@ -79,7 +79,7 @@ public static class HandTemplate
         look.SetActive(false);
         TemplateParts.Show(look, "Glove", HandMeshes.Glove, m.Glove, new Vector3(0f, 0.1f, 0.1f), new Vector3(1.7f));
         TemplateParts.Show(look, "Cuff", Meshes.Cylinder(0.55f, 0.35f), m.GloveCuff, new Vector3(0f, 0.1f, -0.75f), new Vector3(1.5f, 1f, 1.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
-        var animator = AddAnimator(look, "Glove", ("Idle", BobClip("Glove", 1.7f)));
+        var animator = AddAnimator(look, ("Idle", BobClip("Glove", 1.7f)));
         animator.DefaultState = "Idle";
         animator.Enabled = false;
         return look;
@@ -105,7 +105,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static Animator AddAnimator(SceneObject look, string meshPath, params (string State, AnimationClip Clip)[] states)
+    private static Animator AddAnimator(SceneObject look, params (string State, AnimationClip Clip)[] states)
     {
         var animator = look.AddComponent<Animator>();
         foreach (var (state, clip) in states) animator.AddState(state, clip);

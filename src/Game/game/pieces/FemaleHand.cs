@@ -26,10 +26,10 @@ public sealed class FemaleHand : IBuff
         if (animator != null) animator.Enabled = true;
         node.FemaleHandMethod(SceneObject);
         if (SceneObject.ChildCount > LadyHandParts.Ring) SceneObject.GetChild(LadyHandParts.Ring).SetParent(node.SceneObject, keepWorldPose: true);
-        StartRoutine(PlayParticlesAtPlayerPosition(node.SceneObject));
+        StartRoutine(PlayParticlesAtPlayerPosition());
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    private IEnumerator PlayParticlesAtPlayerPosition()
     {
         yield return new WaitSeconds(0.2f);
         if (Heart != null && Heart.ChildCount > LadyHandParts.HeartGlow) Heart.GetChild(LadyHandParts.HeartGlow).SetActive(true);
