@@ -11,7 +11,7 @@ public static class EffectTemplates
 {
     private static readonly Particles[] SelfStarting = { Particles.SlapImpact, Particles.ThrowImpact, Particles.GauntletMagic };
 
-    public static List<ParticleManager.Config> Configuration(HandMaterials materials)
+    public static List<ParticleManager.Config> Configuration(ContentMaterials materials)
     {
         var list = new List<ParticleManager.Config>();
         foreach (var key in Enum.GetValues<Particles>())
@@ -27,7 +27,7 @@ public static class EffectTemplates
         return manager;
     }
 
-    private static ParticleSystem Burst(Particles key, HandMaterials materials)
+    private static ParticleSystem Burst(Particles key, ContentMaterials materials)
     {
         var (color, count, speed, size, gravity) = Look(key);
         var template = SceneObject.CreateTemplate(key + "Effect");
