@@ -8,7 +8,8 @@ namespace Handful.Engine;
 /// Reads whole data files (settings, levels) that must be plain files of a sane size. Opening
 /// a named pipe waits for a writer for ever and a device may never end, so only regular files are
 /// opened; a file above the cap is refused before it is read. Both refusals are an
-/// <see cref="IOException"/> whose message says why, so callers handle them as any unreadable file.
+/// <see cref="IOException"/> whose message says why (callers name the file), so they are handled as
+/// any unreadable file.
 /// </summary>
 public static class SmallFile
 {
@@ -56,14 +57,14 @@ public static class SmallFile
         if (!IsRegular(path))
         {
             if (!File.Exists(path)) throw new FileNotFoundException($"{path} does not exist.", path);
-            throw new IOException($"{path} is not a regular file (a named pipe, a device or a socket); only plain files are read.");
+            throw new IOException("it is not a regular file (a named pipe, a device or a socket); only plain files are read");
         }
         var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.Length > maxBytes)
         {
             long length = stream.Length;
             stream.Dispose();
-            throw new IOException($"{path} holds {Megabytes(length)}, more than the {Megabytes(maxBytes)} a file of its kind may hold; it was not read.");
+            throw new IOException($"it holds {Megabytes(length)}, more than the {Megabytes(maxBytes)} a file of its kind may hold");
         }
         return stream;
     }
