@@ -12,9 +12,12 @@ public sealed class GameContent
 {
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
+    public const string PalettesFolder = "Pellum/Palettes";
+    public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
     private readonly List<string> _problems = new();
     private readonly List<ILevelConfig> _levels = new();
+    private readonly List<Palette> _palettes = new();
     private EngineHost? _loadedFor;
 
     public GameContent()
@@ -24,6 +27,7 @@ public sealed class GameContent
         Pieces.Register(Templates.Register);
         Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
         LevelLoader = new LevelConfigLoader(Templates);
+        MaterialCatalog = new MaterialCatalog(Materials, Hands.Materials, Pieces.Materials, Scenery);
     }
 
     public TemplateRegistry Templates { get; } = new();
@@ -34,11 +38,21 @@ public sealed class GameContent
 
     public PieceContent Pieces { get; } = new();
 
+    public SceneryMaterials Scenery { get; } = new();
+
+    public MaterialCatalog MaterialCatalog { get; }
+
     public LevelConfigLoader LevelLoader { get; }
 
     public GameConstant GameConstant { get; private set; } = new() { Name = "GameConstant" };
 
     public IReadOnlyList<ILevelConfig> Levels => _levels;
+
+    /// <summary>The palettes the look loops through, in file-name order.</summary>
+    public IReadOnlyList<Palette> Palettes => _palettes;
+
+    /// <summary>Which material each palette label writes; none when the file could not be read.</summary>
+    public PaletteSettings? PaletteSettings { get; private set; }
 
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
     public IReadOnlyList<string> Problems => _problems;
@@ -51,13 +65,33 @@ public sealed class GameContent
         _loadedFor = host;
         _problems.Clear();
         _levels.Clear();
+        _palettes.Clear();
         Templates.Forget();
 
         var library = host.Resources;
-        library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates));
+        library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates, name => library.Load<Palette>(PalettesFolder + "/" + name)));
         library.RegisterJsonLoader(LevelLoader.Read);
+        library.RegisterJsonLoader(new PaletteLoader(Hands.Materials).Read);
+        library.RegisterJsonLoader(root => PaletteSettingsLoader.Read(root, MaterialCatalog));
+        LoadPalettes(library);
         LoadGameConstant(library);
         LoadLevels(library);
+    }
+
+    private void LoadPalettes(ResourceLibrary library)
+    {
+        try
+        {
+            PaletteSettings = library.Load<PaletteSettings>(PaletteSettingsPath);
+        }
+        catch (AssetLoadException e)
+        {
+            PaletteSettings = null;
+            Report(library, e.Message + " (palettes change nothing but fog and sky)");
+        }
+        var errors = new List<AssetLoadException>();
+        _palettes.AddRange(library.LoadAll<Palette>(PalettesFolder, errors));
+        foreach (var error in errors) Report(library, error.Message + " (palette left out of the loop)");
     }
 
     private void LoadGameConstant(ResourceLibrary library)

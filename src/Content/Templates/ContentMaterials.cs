@@ -10,4 +10,7 @@ public sealed class ContentMaterials
     public Material Grass { get; } = new("Grass", new Color(0.36f, 0.68f, 0.3f));
     public Material FinishLight { get; } = new("FinishLight", Color.White);
     public Material FinishDark { get; } = new("FinishDark", new Color(0.1f, 0.1f, 0.12f));
+
+    // The ground is one long box; a palette's ground texture repeats about every five units on it.
+    public ContentMaterials() => Grass.MainTextureScale = new System.Numerics.Vector2(24f, 104f);
 }
