@@ -22,23 +22,24 @@ public sealed class GameContent
 
     public GameContent()
     {
+        Hands = new HandContent(Materials);
+        Pieces = new PieceContent(Materials);
         TrackTemplates.Register(Templates, Materials);
         Hands.Register(Templates.Register);
         Pieces.Register(Templates.Register);
         Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
         LevelLoader = new LevelConfigLoader(Templates);
-        MaterialCatalog = new MaterialCatalog(Materials, Hands.Materials, Pieces.Materials, Scenery);
+        MaterialCatalog = new MaterialCatalog(Materials);
     }
 
     public TemplateRegistry Templates { get; } = new();
 
-    public HandContent Hands { get; } = new();
-
+    /// <summary>The one set of materials every template of this content shares.</summary>
     public ContentMaterials Materials { get; } = new();
 
-    public PieceContent Pieces { get; } = new();
+    public HandContent Hands { get; }
 
-    public SceneryMaterials Scenery { get; } = new();
+    public PieceContent Pieces { get; }
 
     public MaterialCatalog MaterialCatalog { get; }
 
@@ -71,7 +72,7 @@ public sealed class GameContent
         var library = host.Resources;
         library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates, name => library.Load<Palette>(PalettesFolder + "/" + name)));
         library.RegisterJsonLoader(LevelLoader.Read);
-        library.RegisterJsonLoader(new PaletteLoader(Hands.Materials).Read);
+        library.RegisterJsonLoader(new PaletteLoader(Materials).Read);
         library.RegisterJsonLoader(root => PaletteSettingsLoader.Read(root, MaterialCatalog));
         LoadPalettes(library);
         LoadGameConstant(library);

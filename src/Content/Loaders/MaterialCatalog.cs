@@ -9,16 +9,14 @@ public sealed class MaterialCatalog
 {
     private readonly Dictionary<string, Material> _byName = new(StringComparer.Ordinal);
 
-    /// <param name="sets">Objects whose public <see cref="Material"/> properties are the materials.</param>
-    public MaterialCatalog(params object[] sets)
+    public MaterialCatalog(ContentMaterials materials)
     {
-        foreach (var set in sets)
-            foreach (var property in set.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            {
-                if (property.PropertyType != typeof(Material) || property.GetValue(set) is not Material material) continue;
-                if (!_byName.TryAdd(material.Name, material) && !ReferenceEquals(_byName[material.Name], material))
-                    throw new InvalidOperationException($"Two shared materials are named '{material.Name}'.");
-            }
+        foreach (var property in typeof(ContentMaterials).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.PropertyType != typeof(Material) || property.GetValue(materials) is not Material material) continue;
+            if (!_byName.TryAdd(material.Name, material))
+                throw new InvalidOperationException($"Two shared materials are named '{material.Name}'.");
+        }
     }
 
     public IEnumerable<string> Names => _byName.Keys;

@@ -13,7 +13,7 @@ namespace Handful.Content;
 ///   "floatConfigs": [ { "Label": "...", "Value": 0.5 } ],
 ///   "particleTemplateConfigs": [ { "Label": "SlapImpact", "Color": "#FFF2A0" } ] }</code>
 /// </summary>
-public sealed class PaletteLoader(HandMaterials effectMaterials)
+public sealed class PaletteLoader(ContentMaterials effectMaterials)
 {
     public Palette Read(JsonEntry root)
     {

@@ -56,7 +56,7 @@ public static class GameScene
         renderer.SharedMaterial = content.Materials.Grass;
         // Knocked-away stick men land on the grass instead of falling out of the world.
         ground.AddComponent<BoxCollider>();
-        SceneryBuilder.Build(content.Scenery);
+        SceneryBuilder.Build(content.Materials);
 
         GameScreens.Build();
         CheatScreen.Build();

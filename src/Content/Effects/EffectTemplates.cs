@@ -14,7 +14,7 @@ public static class EffectTemplates
     /// <summary>The effects whose colour the palette may set; each keeps its own template as a fallback.</summary>
     public static readonly Particles[] FromPalette = { Particles.Confetti, Particles.DebuffHit, Particles.SlapImpact, Particles.ShootImpact, Particles.ThrowImpact };
 
-    public static List<ParticleManager.Config> Configuration(HandMaterials materials)
+    public static List<ParticleManager.Config> Configuration(ContentMaterials materials)
     {
         var list = new List<ParticleManager.Config>();
         foreach (var key in Enum.GetValues<Particles>())
@@ -28,7 +28,7 @@ public static class EffectTemplates
     }
 
     /// <summary>The particle service of a scene, configured with every effect.</summary>
-    public static ParticleManager BuildManager(HandMaterials materials)
+    public static ParticleManager BuildManager(ContentMaterials materials)
     {
         var manager = new SceneObject("ParticleManager").AddComponent<ParticleManager>();
         manager.particlesConfiguration = Configuration(materials);
@@ -36,7 +36,7 @@ public static class EffectTemplates
     }
 
     /// <summary>The key's burst in the given colour, as a template.</summary>
-    public static ParticleSystem Burst(Particles key, HandMaterials materials, Color color, string name)
+    public static ParticleSystem Burst(Particles key, ContentMaterials materials, Color color, string name)
     {
         var (_, count, speed, size, gravity) = Look(key);
         var template = SceneObject.CreateTemplate(name);

@@ -23,7 +23,7 @@ public static class SceneryBuilder
     private const float End = 330f;
     private const float Spacing = 9f;
 
-    public static WorldBasedLifecycle Build(SceneryMaterials materials)
+    public static WorldBasedLifecycle Build(ContentMaterials materials)
     {
         var meadow = Group(MeadowName, seed: 11, (parent, random, pose) => Tree(parent, random, pose, materials));
         var desert = Group(DesertName, seed: 23, (parent, random, pose) => DesertPiece(parent, random, pose, materials));
@@ -60,7 +60,7 @@ public static class SceneryBuilder
 
     private static float Between(Random random, float low, float high) => low + (float)random.NextDouble() * (high - low);
 
-    private static void Tree(SceneObject parent, Random random, Vector3 at, SceneryMaterials m)
+    private static void Tree(SceneObject parent, Random random, Vector3 at, ContentMaterials m)
     {
         var tree = new SceneObject("Tree", parent) { LocalPosition = at };
         float height = Between(random, 2.2f, 3.6f);
@@ -72,7 +72,7 @@ public static class SceneryBuilder
             TemplateParts.Show(tree, "Crown", Meshes.UnitCone, m.Leaves, new Vector3(0f, height * 0.6f, 0f), new Vector3(crown, crown * 1.6f, crown));
     }
 
-    private static void DesertPiece(SceneObject parent, Random random, Vector3 at, SceneryMaterials m)
+    private static void DesertPiece(SceneObject parent, Random random, Vector3 at, ContentMaterials m)
     {
         var piece = new SceneObject("DesertPiece", parent) { LocalPosition = at };
         if (random.Next(3) == 0)
@@ -87,7 +87,7 @@ public static class SceneryBuilder
         TemplateParts.Show(piece, "Rock", LowPolyMeshes.Sphere, m.Rock, new Vector3(0f, size * 0.25f, 0f), new Vector3(size, size * 0.7f, size * 0.85f), tilt);
     }
 
-    private static void House(SceneObject parent, Random random, Vector3 at, SceneryMaterials m)
+    private static void House(SceneObject parent, Random random, Vector3 at, ContentMaterials m)
     {
         var house = new SceneObject("House", parent) { LocalPosition = at };
         float width = Between(random, 3.5f, 6f);
