@@ -81,18 +81,20 @@ public sealed class GameContent
 
     private void LoadPalettes(ResourceLibrary library)
     {
+        PaletteSettings = null;
+        var errors = new List<AssetLoadException>();
+        _palettes.AddRange(library.LoadAll<Palette>(PalettesFolder, errors));
+        foreach (var error in errors) Report(library, error.Message + " (palette left out of the loop)");
+        // Palettes are optional: a resources folder without any keeps the look the scenes are built with.
+        if (_palettes.Count == 0 && !library.Exists(PaletteSettingsPath)) return;
         try
         {
             PaletteSettings = library.Load<PaletteSettings>(PaletteSettingsPath);
         }
         catch (AssetLoadException e)
         {
-            PaletteSettings = null;
-            Report(library, e.Message + " (palettes change nothing but fog and sky)");
+            Report(library, e.Message + " (palettes change nothing but fog, light and sky)");
         }
-        var errors = new List<AssetLoadException>();
-        _palettes.AddRange(library.LoadAll<Palette>(PalettesFolder, errors));
-        foreach (var error in errors) Report(library, error.Message + " (palette left out of the loop)");
     }
 
     private void LoadGameConstant(ResourceLibrary library)
