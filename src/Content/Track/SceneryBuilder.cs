@@ -21,7 +21,7 @@ public static class SceneryBuilder
     private const float FarSide = 40f;
     private const float Start = -8f;
     private const float End = 330f;
-    private const float Spacing = 9f;
+    private const float Spacing = 11f;
 
     public static WorldBasedLifecycle Build(ContentMaterials materials)
     {
@@ -65,11 +65,11 @@ public static class SceneryBuilder
         var tree = new SceneObject("Tree", parent) { LocalPosition = at };
         float height = Between(random, 2.2f, 3.6f);
         float crown = Between(random, 2.4f, 3.4f);
-        TemplateParts.Show(tree, "Trunk", Meshes.UnitCylinder, m.Trunk, Vector3.Zero, new Vector3(0.5f, height, 0.5f));
+        TemplateParts.Show(tree, "Trunk", LowPolyMeshes.Cylinder, m.Trunk, new Vector3(0f, height / 2f, 0f), new Vector3(0.5f, height, 0.5f));
         if (random.Next(2) == 0)
             TemplateParts.Show(tree, "Crown", LowPolyMeshes.Sphere, m.Leaves, new Vector3(0f, height + crown * 0.35f, 0f), new Vector3(crown));
         else
-            TemplateParts.Show(tree, "Crown", Meshes.UnitCone, m.Leaves, new Vector3(0f, height * 0.6f, 0f), new Vector3(crown, crown * 1.6f, crown));
+            TemplateParts.Show(tree, "Crown", LowPolyMeshes.Cone, m.Leaves, new Vector3(0f, height * 0.6f, 0f), new Vector3(crown, crown * 1.6f, crown));
     }
 
     private static void DesertPiece(SceneObject parent, Random random, Vector3 at, ContentMaterials m)
