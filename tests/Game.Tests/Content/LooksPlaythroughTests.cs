@@ -57,7 +57,7 @@ public class LooksPlaythroughTests
         string constant = Path.Combine(resources.Path, "Pellum", "GameConstant.json");
         File.WriteAllText(constant, File.ReadAllText(constant).Replace("\"UseWorldSystem\": false", "\"UseWorldSystem\": true"));
 
-        foreach (var (level, shown, palette) in new[] { (20, SceneryBuilder.MeadowName, "Meadow"), (21, SceneryBuilder.DesertName, "Desert"), (41, SceneryBuilder.CityName, "City") })
+        foreach (var (level, shown, palette) in new[] { (20, SceneryBuilder.MeadowName, "01-Sunny"), (21, SceneryBuilder.DesertName, "Desert"), (41, SceneryBuilder.CityName, "City") })
         {
             using var data = new TempFolder();
             Store(data.Path, new() { [Constants.KEY_CURRENT_LEVEL_NULBER] = level });
