@@ -21,7 +21,7 @@ public sealed class RaylibAudioBackendTest
     public void Voices_get_ids_play_loop_and_are_freed_with_or_without_a_device()
     {
         var log = new LogCapture();
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [log] });
+        using var host = TestHosts.Create(log, rethrow: true);
         var backend = new RaylibAudioBackend();
         try
         {

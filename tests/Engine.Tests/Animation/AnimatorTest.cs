@@ -11,7 +11,7 @@ public class AnimatorTest
     private static (EngineHost Host, Animator Animator, SceneObject Button, LogCapture Log) Fixture()
     {
         var log = new LogCapture();
-        var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [log] });
+        var host = TestHosts.Create(log, rethrow: true);
         var gate = new SceneObject("gate");
         var button = new SceneObject("Button", gate);
         var animator = gate.AddComponent<Animator>();
@@ -84,7 +84,7 @@ public class AnimatorTest
     [Fact]
     public void The_default_state_starts_when_the_animator_is_switched_on()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var gloves = new SceneObject("gloves");
         var animator = gloves.AddComponent<Animator>();
         animator.Enabled = false;

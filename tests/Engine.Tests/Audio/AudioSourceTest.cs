@@ -100,23 +100,15 @@ public class AudioSourceTest
     public void A_wav_file_gives_its_length_and_a_broken_one_is_reported()
     {
         var log = new LogCapture();
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [log] });
-        var dir = Directory.CreateTempSubdirectory("handful-audio");
-        try
-        {
-            var good = Path.Combine(dir.FullName, "tick.wav");
-            File.WriteAllBytes(good, Wav(sampleRate: 8000, seconds: 0.25f));
-            var bad = Path.Combine(dir.FullName, "bad.wav");
-            File.WriteAllText(bad, "not audio");
+        using var host = TestHosts.Create(log, rethrow: true);
+        using var dir = new TempFolder();
+        var good = dir.File("tick.wav");
+        File.WriteAllBytes(good, Wav(sampleRate: 8000, seconds: 0.25f));
+        var bad = dir.Write("bad.wav", "not audio");
 
-            Assert.Equal(0.25f, AudioClip.FromFile(good).Length, 4);
-            Assert.Equal(0f, AudioClip.FromFile(bad).Length);
-            Assert.Contains(log.Warnings, w => w.Contains("bad.wav"));
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.Equal(0.25f, AudioClip.FromFile(good).Length, 4);
+        Assert.Equal(0f, AudioClip.FromFile(bad).Length);
+        Assert.Contains(log.Warnings, w => w.Contains("bad.wav"));
     }
 
     private static byte[] Wav(int sampleRate, float seconds)

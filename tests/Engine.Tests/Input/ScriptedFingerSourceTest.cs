@@ -14,7 +14,7 @@ public class ScriptedFingerSourceTest : IDisposable
 
     public ScriptedFingerSourceTest()
     {
-        _host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [_log] });
+        _host = TestHosts.Create(_log, rethrow: true);
         Fingers.OnDown += f => Record("down", f);
         Fingers.OnUpdate += f => Record("update", f);
         Fingers.OnUp += f => Record("up", f);

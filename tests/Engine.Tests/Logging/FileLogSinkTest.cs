@@ -10,7 +10,7 @@ public class FileLogSinkTest
         using var temp = new TempFolder();
         string path = temp.File(Path.Combine("logs", "handful.log"));
         using (var sink = new FileLogSink(path) { MinimumLevel = LogLevel.Warning })
-        using (new EngineHost(new EngineHostOptions { LogSinks = [sink] }))
+        using (TestHosts.Create(sink))
         {
             Log.Info("quiet");
             Log.Warning("first");

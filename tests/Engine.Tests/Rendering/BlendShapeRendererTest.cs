@@ -19,7 +19,7 @@ public class BlendShapeRendererTest
     [Fact]
     public void Weights_move_the_drawn_vertices_by_their_share_of_each_shape()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var face = new SceneObject("face").AddComponent<BlendShapeRenderer>();
         face.Mesh = Face();
         Assert.Equal(Vector3.Zero, face.DrawnVertices[0]);
@@ -38,7 +38,7 @@ public class BlendShapeRendererTest
     public void The_deformed_vertices_are_kept_until_a_weight_changes_and_bad_shapes_are_reported()
     {
         var log = new LogCapture();
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [log] });
+        using var host = TestHosts.Create(log, rethrow: true);
         var face = new SceneObject("face").AddComponent<BlendShapeRenderer>();
         face.Mesh = Face();
         face.SetBlendShapeWeight(0, 100);

@@ -21,7 +21,7 @@ public class CameraTest
     [InlineData(true, 2f, 1f, 12f)]
     public void A_world_point_projects_to_the_screen_and_its_ray_passes_back_through_it(bool orthographic, float x, float y, float z)
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var camera = MakeCamera(new Vector3(0, 8, -10), new Vector3(20, 15, 0), orthographic);
         var world = camera.SceneObject.TransformPoint(new Vector3(x, y, z));
 
@@ -39,7 +39,7 @@ public class CameraTest
     [Fact]
     public void Right_and_up_in_the_world_show_right_and_up_on_a_top_left_screen()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
 
         var centre = camera.WorldToScreenPoint(new Vector3(0, 0, 10), Screen);
@@ -61,7 +61,7 @@ public class CameraTest
     [Fact]
     public void Main_is_the_enabled_camera_tagged_main_else_the_first_enabled()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         Assert.Null(Camera.Main);
         var first = new SceneObject("first").AddComponent<Camera>();
         var tagged = MakeCamera(Vector3.Zero, Vector3.Zero);

@@ -18,7 +18,7 @@ public class FollowCameraTest
     [Fact]
     public void Switching_on_a_camera_of_higher_priority_blends_the_main_camera_over_half_a_second()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var main = MainCamera();
         var run = Virtual("run", new Vector3(0, 5, -10), priority: 10);
         var end = Virtual("end", new Vector3(10, 5, -10), priority: 20, active: false);
@@ -40,7 +40,7 @@ public class FollowCameraTest
     [Fact]
     public void A_lower_priority_camera_does_not_take_over_and_among_equals_the_last_switched_on_wins()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         host.Render.DefaultBlendSeconds = 0;
         var main = MainCamera();
         var a = Virtual("a", new Vector3(1, 0, 0), priority: 10);
@@ -63,7 +63,7 @@ public class FollowCameraTest
     [Fact]
     public void A_follow_camera_keeps_its_offset_from_the_target_and_looks_at_it()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var main = MainCamera();
         var target = new SceneObject("runner");
         var follow = Virtual("run", Vector3.Zero, priority: 10);

@@ -13,7 +13,7 @@ public class MaterialTest
     [Fact]
     public void Two_renderers_sharing_a_material_both_see_a_change_made_by_name()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var shared = new Material("track", Color.White);
         var a = new SceneObject("a").AddComponent<MeshRenderer>();
         var b = new SceneObject("b").AddComponent<MeshRenderer>();

@@ -5,7 +5,7 @@ public class RenderWorldTest
     [Fact]
     public void The_registries_hold_what_is_enabled_on_active_objects_in_the_order_it_was_switched_on()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var render = host.Render;
         var parent = new SceneObject("parent");
         var a = new SceneObject("a", parent).AddComponent<MeshRenderer>();
@@ -39,7 +39,7 @@ public class RenderWorldTest
     [Fact]
     public void A_template_registers_nothing_until_a_clone_of_it_wakes_in_the_scene()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var template = SceneObject.CreateTemplate("coin");
         template.AddComponent<MeshRenderer>();
         template.AddComponent<ParticleSystem>();
@@ -51,7 +51,7 @@ public class RenderWorldTest
     [Fact]
     public void Fog_and_ambient_colour_set_through_the_facade_reach_the_host()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         RenderSettings.FogEnabled = true;
         RenderSettings.FogColor = Color.Red;
         RenderSettings.FogStart = 10;

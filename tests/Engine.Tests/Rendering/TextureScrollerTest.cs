@@ -7,7 +7,7 @@ public class TextureScrollerTest
     [Fact]
     public void Scrollers_slide_the_shared_texture_by_their_speed_in_game_time_without_adding_up()
     {
-        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        using var host = TestHosts.Create();
         var belt = new Material("belt");
         var bumps = new Material("bumps");
         var gate = new SceneObject("gate").AddComponent<MeshRenderer>();

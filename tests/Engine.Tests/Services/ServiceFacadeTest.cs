@@ -7,7 +7,7 @@ public class ServiceFacadeTest
     [Fact]
     public void A_bare_host_has_no_haptics_and_records_its_sdk_calls()
     {
-        using var host = new EngineHost(new EngineHostOptions { LogSinks = [] });
+        using var host = TestHosts.Create(rethrow: false);
 
         Assert.False(Haptics.IsSupported);
         Haptics.Play(HapticType.LightImpact);

@@ -128,7 +128,7 @@ public class ButtonTest : IDisposable
     public void A_failing_click_listener_is_logged_and_the_other_listeners_of_the_frame_still_run()
     {
         var log = new LogCapture();
-        using var host = new EngineHost(new EngineHostOptions { LogSinks = [log] });
+        using var host = TestHosts.Create(log);
         var fingers = new FakeFingerSource();
         host.Fingers.Source = fingers;
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();

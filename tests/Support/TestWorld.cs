@@ -1,12 +1,11 @@
 using Handful.Engine;
-using Pellum.Tech;
 
-namespace Handful.Game.Tests;
+namespace Handful.Tests.Support;
 
 /// <summary>A host with a log capture and an in-memory store, and a few ways to fill a scene.</summary>
 public sealed class TestWorld : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = TestHosts.Frame;
 
     public TestWorld(IReadOnlyList<SceneDefinition>? scenes = null, SettingsData? settings = null, bool rethrow = true)
     {
@@ -37,24 +36,4 @@ public sealed class TestWorld : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
-}
-
-/// <summary>A level that remembers being built, with the level number the controller held.</summary>
-public sealed class RecordingLevel : ILevelConfig
-{
-    public static readonly List<string> Built = new();
-
-    public override void BuildLevel(GameConstant gameConstant)
-    {
-        CreateLevelRoot();
-        Built.Add(Name);
-    }
-
-    public static List<ILevelConfig> List(int count)
-    {
-        Built.Clear();
-        var list = new List<ILevelConfig>();
-        for (int i = 1; i <= count; i++) list.Add(new RecordingLevel { Name = "L" + i });
-        return list;
-    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Handful.Engine;
 
-namespace Handful.Game.Tests;
+namespace Handful.Tests.Support;
 
 /// <summary>A finger that presses a point for a few frames and lifts.</summary>
 public sealed class TapSource : IFingerSource
