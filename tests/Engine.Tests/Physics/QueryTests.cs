@@ -6,6 +6,9 @@ namespace Handful.Engine.Tests.Physics;
 
 public class QueryTests
 {
+    // Layers by what the queries below tell apart; any numbers would do.
+    private const int Wanted = 6, Lying = 7, Other = 8;
+
     [Theory]
     [InlineData(10f, true)]
     [InlineData(9.99f, false)]
@@ -30,16 +33,16 @@ public class QueryTests
     public void A_ray_sees_the_nearest_collider_on_its_layers_and_not_the_one_it_starts_in()
     {
         using var host = Host();
-        Box("Start", Vector3.Zero, new Vector3(2, 2, 2), layer: 6);
-        Sphere("OtherLayer", new Vector3(0, 0, 3), 0.5f, layer: 8);
-        Sphere("Near", new Vector3(0, 0, 6), 0.5f, trigger: true, layer: 6);
-        Box("Far", new Vector3(0, 0, 9), Vector3.One, layer: 6);
+        Box("Start", Vector3.Zero, new Vector3(2, 2, 2), layer: Wanted);
+        Sphere("OtherLayer", new Vector3(0, 0, 3), 0.5f, layer: Other);
+        Sphere("Near", new Vector3(0, 0, 6), 0.5f, trigger: true, layer: Wanted);
+        Box("Far", new Vector3(0, 0, 9), Vector3.One, layer: Wanted);
 
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ * 3, 100, LayerMask.Of(6), out var hit));
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ * 3, 100, LayerMask.Of(Wanted), out var hit));
         Assert.Equal("Near", hit.Collider.SceneObject.Name);
         Assert.Equal(5.5f, hit.Distance, 4);
 
-        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100, LayerMask.Of(6), out hit, includeTriggers: false));
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100, LayerMask.Of(Wanted), out hit, includeTriggers: false));
         Assert.Equal("Far", hit.Collider.SceneObject.Name);
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100, LayerMask.None, out _));
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.Zero, 100, LayerMask.All, out _));
@@ -49,17 +52,17 @@ public class QueryTests
     public void An_overlap_sees_colliders_on_the_mask_layers_where_they_stand_now()
     {
         using var host = Host();
-        Sphere("Hand", new Vector3(3, 0, 0), 0.5f, layer: 6);
-        Sphere("Lying", new Vector3(-3, 0, 0), 0.5f, trigger: true, layer: 7);
-        var saw = Box("Saw", new Vector3(0, 0, 30), Vector3.One, layer: 8);
+        Sphere("Hand", new Vector3(3, 0, 0), 0.5f, layer: Wanted);
+        Sphere("Lying", new Vector3(-3, 0, 0), 0.5f, trigger: true, layer: Lying);
+        var saw = Box("Saw", new Vector3(0, 0, 30), Vector3.One, layer: Other);
         Box("Ground", new Vector3(0, -50, 0), new Vector3(1000, 1, 1000), layer: 0);
         host.Step(0.02f);
         saw.Position = new Vector3(0, 3, 0);
 
-        Assert.Equal(["Hand", "Lying", "Saw"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.Of(6, 7, 8))));
-        Assert.Equal(["Hand"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.Of(6))));
+        Assert.Equal(["Hand", "Lying", "Saw"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.Of(Wanted, Lying, Other))));
+        Assert.Equal(["Hand"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.Of(Wanted))));
         Assert.Empty(Engine.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.None));
-        Assert.Equal(["Hand", "Saw"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.Of(6, 7, 8), includeTriggers: false)));
+        Assert.Equal(["Hand", "Saw"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 3f, LayerMask.Of(Wanted, Lying, Other), includeTriggers: false)));
         Assert.Equal(["Ground"], Names(Engine.Physics.OverlapSphere(new Vector3(400, -49, 0), 1f, LayerMask.All)));
 
         var list = new List<Collider>();
