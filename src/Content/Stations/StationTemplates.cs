@@ -76,16 +76,12 @@ public static class StationTemplates
         {
             weapon = root.AddComponent<CollectibleKnife>();
             // Lying on its side on the belt (the station turns it 90 degrees about z).
-            TemplateParts.Box(model, "Handle", m.Wood, new Vector3(0f, 0f, -0.5f), new Vector3(0.18f, 0.22f, 0.7f));
-            TemplateParts.Box(model, "Guard", m.Steel, new Vector3(0f, 0f, -0.12f), new Vector3(0.45f, 0.12f, 0.08f));
-            TemplateParts.Box(model, "Blade", m.Steel, new Vector3(0f, 0f, 0.55f), new Vector3(0.08f, 0.3f, 1.25f));
+            WeaponModels.Knife(model, m, Vector3.Zero);
         }
         else
         {
             weapon = root.AddComponent<CollectibleGun>();
-            TemplateParts.Box(model, "Body", m.GunMetal, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.4f, 1.1f));
-            TemplateParts.Show(model, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.4f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), TemplateParts.Euler(90f, 0f, 0f));
-            TemplateParts.Box(model, "Grip", m.Wood, new Vector3(0f, -0.05f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
+            WeaponModels.Gun(model, m, new Vector3(0f, 0.35f, 0f));
         }
         weapon.m_MoveSpeed = 2.5f;
         weapon.m_Curve = AnimationCurve.Through((0f, 0f), (0.5f, 3f), (1f, 0f));
