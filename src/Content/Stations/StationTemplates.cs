@@ -17,26 +17,27 @@ public static class StationTemplates
 
     public static SceneObject BuildGun(ContentMaterials m)
     {
-        var root = SceneObject.CreateTemplate(Gun);
-        var station = root.AddComponent<BuffGun>();
-        var belt = Arch(root, "GUN", m.GunGrey, m, side: 1f, out var scroller);
-        station.m_Parent = belt;
-        station.m_UVScroller = new[] { scroller };
+        var station = Station<BuffGun>(Gun, "GUN", m.GunGrey, m, side: 1f);
         station.m_GunTemplate = Item(m, knife: false);
-        station.m_WeaponHandPlaceHolder = new SceneObject("WeaponPlaceHolder", root) { LocalPosition = new Vector3(0f, 2f, 0f) };
-        return root;
+        return station.SceneObject;
     }
 
     public static SceneObject BuildKnife(ContentMaterials m)
     {
-        var root = SceneObject.CreateTemplate(Knife);
-        var station = root.AddComponent<BuffKnife>();
-        var belt = Arch(root, "KNIFE", m.KnifeBlue, m, side: -1f, out var scroller);
-        station.m_Parent = belt;
-        station.m_UVScroller = new[] { scroller };
+        var station = Station<BuffKnife>(Knife, "KNIFE", m.KnifeBlue, m, side: -1f);
         station.m_KnifeTemplate = Item(m, knife: true);
+        return station.SceneObject;
+    }
+
+    /// <summary>A station template: its behaviour, the arch and the belt on <paramref name="side"/>, and where weapons fly from.</summary>
+    private static T Station<T>(string name, string caption, Material color, ContentMaterials m, float side) where T : WeaponStation, new()
+    {
+        var root = SceneObject.CreateTemplate(name);
+        var station = root.AddComponent<T>();
+        station.m_Parent = Arch(root, caption, color, m, side, out var scroller);
+        station.m_UVScroller = new[] { scroller };
         station.m_WeaponHandPlaceHolder = new SceneObject("WeaponPlaceHolder", root) { LocalPosition = new Vector3(0f, 2f, 0f) };
-        return root;
+        return station;
     }
 
     /// <summary>The arch, the trigger and the belt; returns the belt, whose local -x runs away from the runner.</summary>
