@@ -55,24 +55,24 @@ public static class PlayerRig
 
         var anchor = new SceneObject("CameraAnchor", player) { Position = start }.AddComponent<CameraAnchor>();
         anchor.Target = controllerObject;
-        var runCam = new SceneObject("RunCamera", player).AddComponent<FollowCamera>();
-        runCam.Target = anchor.SceneObject;
-        runCam.Offset = RunCameraOffset;
-        runCam.LookAt = anchor.SceneObject;
-        runCam.LookAtOffset = RunCameraLook;
-        runCam.Damping = 0.05f;
-        runCam.Priority = 10;
+        Camera(player, "RunCamera", anchor.SceneObject, RunCameraOffset, RunCameraLook, priority: 10).Damping = 0.05f;
 
-        var endCamObject = new SceneObject("SecondCam", player);
-        var endCam = endCamObject.AddComponent<FollowCamera>();
-        endCam.Target = controllerObject;
-        endCam.Offset = EndCameraOffset;
-        endCam.LookAt = controllerObject;
-        endCam.LookAtOffset = EndCameraLook;
-        endCam.Priority = 20;
+        var endCam = Camera(player, "SecondCam", controllerObject, EndCameraOffset, EndCameraLook, priority: 20);
         endCam.BlendInSeconds = 0.8f;
-        endCamObject.SetActive(false);
+        endCam.SceneObject.SetActive(false);
         controller.SecondCam = endCam;
         return controller;
+    }
+
+    /// <summary>A follow camera that keeps <paramref name="offset"/> from its target and looks at a point ahead of it.</summary>
+    private static FollowCamera Camera(SceneObject player, string name, SceneObject target, Vector3 offset, Vector3 look, int priority)
+    {
+        var camera = new SceneObject(name, player).AddComponent<FollowCamera>();
+        camera.Target = target;
+        camera.Offset = offset;
+        camera.LookAt = target;
+        camera.LookAtOffset = look;
+        camera.Priority = priority;
+        return camera;
     }
 }
