@@ -11,6 +11,8 @@ using Pellum.Tech;
 public sealed class PlayerController : SingletonMB<PlayerController>
 {
     private const float SteerDivisor = 10f;
+    // Steering was tuned at 60 frames a second; a frame's drag is read as that rate of finger travel.
+    private const float ReferenceFrameSeconds = 1f / 60f;
     private const float TrackHalfWidth = 7f;
     private const float SteerSmoothing = 25f;
     private const float ChaseFactor = 30f;
@@ -66,11 +68,15 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         if (!finger.IsOverGui) m_IsTouching = true;
     }
 
-    // The input is this frame's drag, not a position: a finger that stays still steers nothing.
+    // The input is this frame's drag, not a position: a finger that stays still steers nothing. The
+    // drag is scaled to what it would be in a 60th of a second, so that the same finger travel moves
+    // the column as far at any frame rate (the move multiplies by the frame's time again).
     private void OnFingerUpdate(Finger finger)
     {
         if (!m_IsTouching) return;
-        m_MoveX = Math.Clamp(finger.ScaledDelta.X / SteerDivisor, -1f, 1f);
+        float frame = Time.UnscaledDeltaTime;
+        float toReference = frame > 0f ? ReferenceFrameSeconds / frame : 1f;
+        m_MoveX = Math.Clamp(finger.ScaledDelta.X * toReference / SteerDivisor, -1f, 1f);
         if (m_Follower == null) return;
         float x = m_Follower.Position.X;
         if (x < -TrackHalfWidth && m_MoveX < 0f) m_MoveX = 0f;
