@@ -46,6 +46,8 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     public float MoveX => m_MoveX;
     public float MoveDelta => moveDelta;
     public bool IsEnding => m_IsEnding;
+    /// <summary>True once the run has ended as won.</summary>
+    public bool HasEnded => m_HasEnded;
     public float ForwardSpeed => m_ForwardSpeed;
     public float SidewaysSpeed => m_SidewaysSpeed;
 
