@@ -1,5 +1,4 @@
 using System.Numerics;
-using Handful.Content;
 using Handful.Engine;
 
 namespace Handful.LevelReport;
@@ -13,7 +12,7 @@ internal sealed class TrackView
     {
         Controller = controller;
         _obstacles = SceneObject.FindObjectsOfType<Collider>()
-            .Where(c => c.SceneObject.Layer is ObstacleTemplates.NormalDebuffLayer or ObstacleTemplates.KillerDebuffLayer
+            .Where(c => c.SceneObject.Layer is PhysicsLayers.NormalDebuff or PhysicsLayers.KillerDebuff
                         || c.SceneObject.GetComponent<DebuffKiller>() != null || c.SceneObject.GetComponent<FemaleHand>() != null)
             .ToList();
     }

@@ -10,7 +10,7 @@ public class CarriedHandTests
 {
     public enum Taker { GrabbingHand, Saw }
 
-    private static SceneObject Build(ColumnFixture c, Taker taker)
+    private static SceneObject Build(Taker taker)
     {
         // Beside the column where it runs when the test has the hand taken.
         var obj = new SceneObject(taker.ToString()) { Position = new Vector3(3, 0, 6) };
@@ -37,7 +37,7 @@ public class CarriedHandTests
     public void When_the_carried_hand_is_taken_the_next_hand_is_carried_and_the_run_goes_on(Taker kind)
     {
         SceneObject taker = null!;
-        using var f = PieceFixtures.Column(c => taker = Build(c, kind));
+        using var f = PieceFixtures.Column(_ => taker = Build(kind));
         var hands = f.BuildColumn(2);
         f.StartRun();
         f.RunFor(0.5f);
@@ -65,7 +65,7 @@ public class CarriedHandTests
     public void A_column_emptied_by_taking_its_carried_hand_loses_the_run(Taker kind)
     {
         SceneObject taker = null!;
-        using var f = PieceFixtures.Column(c => taker = Build(c, kind));
+        using var f = PieceFixtures.Column(_ => taker = Build(kind));
         f.StartRun();
         Take(taker, f.FirstHand!);
         f.RunFor(1.5f);
@@ -77,7 +77,7 @@ public class CarriedHandTests
     public void A_finish_passed_with_hands_left_ends_the_run_as_won()
     {
         StickManBehaviours man = null!;
-        using var f = PieceFixtures.Column(c => man = PieceFixtures.StickMan(new Vector3(0, 0, 8)));
+        using var f = PieceFixtures.Column(_ => man = PieceFixtures.StickMan(new Vector3(0, 0, 8)));
         var hands = f.BuildColumn(3);
         f.StartRun();
         // One stick man for four hands: the three left over run past the finish.
@@ -90,7 +90,7 @@ public class CarriedHandTests
     [Fact]
     public void A_finish_run_past_without_a_hit_loses_the_run()
     {
-        using var f = PieceFixtures.Column(c => PieceFixtures.StickMan(new Vector3(6, 0, 20)));
+        using var f = PieceFixtures.Column(_ => PieceFixtures.StickMan(new Vector3(6, 0, 20)));
         f.BuildColumn(1);
         f.StartRun();
         f.RunFor(6f);
