@@ -21,6 +21,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_seed_is_read_and_a_run_without_one_draws_a_new_seed()
+    {
+        Assert.Equal(-42, CommandLine.Parse(new[] { "--seed", "-42" }).Options!.Seed);
+        Assert.Null(CommandLine.Parse(Array.Empty<string>()).Options!.Seed);
+        Assert.Contains("--seed needs a whole number", CommandLine.Parse(new[] { "--seed", "1.5" }).Error);
+    }
+
+    [Fact]
     public void No_arguments_give_the_portrait_window()
     {
         var (options, _) = CommandLine.Parse(Array.Empty<string>());

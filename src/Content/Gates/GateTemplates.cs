@@ -86,9 +86,10 @@ public static class GateTemplates
         TemplateParts.Trigger(root, new Vector3(Width, Height, 1f), new Vector3(0f, Height / 2, 0f));
         foreach (float side in new[] { -1f, 1f })
             TemplateParts.Show(root, side < 0 ? "PostLeft" : "PostRight", Meshes.UnitCylinder, color, new Vector3(side * Width / 2, Height / 2 + 0.3f, 0f), new Vector3(0.35f, Height + 0.6f, 0.35f));
-        TemplateParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
+        var board = TemplateParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
         float textHeight = MathF.Min(1f, (Width - 0.2f) * 7f / (caption.Length * 6f - 1f));
-        TemplateParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
+        var text = TemplateParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
+        root.AddComponent<FoldAwayBeforeCamera>().Parts = [board, text];
         TemplateParts.Box(root, "Panel", panel, new Vector3(0f, Height / 2, 0f), new Vector3(Width - 0.1f, Height, 0.05f));
     }
 

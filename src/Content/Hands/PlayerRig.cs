@@ -15,10 +15,11 @@ public static class PlayerRig
     public static readonly Vector3 RunCameraOffset = new(0f, 9f, -11f);
     public static readonly Vector3 RunCameraLook = new(0f, 0f, 12f);
 
-    // Higher and further back at the finish, so that whole stick men (8 tall) and the hands flying at
-    // them are in view, with the next few men behind.
-    public static readonly Vector3 EndCameraOffset = new(0f, 10f, -13f);
-    public static readonly Vector3 EndCameraLook = new(0f, 3.5f, 14f);
+    // High above and behind the column at the finish, looking down over the stick men's heads (8 tall):
+    // the column, the man being struck and the block of men still standing are all in view, and the
+    // camera never comes down into the crowd.
+    public static readonly Vector3 EndCameraOffset = new(0f, 20f, -22f);
+    public static readonly Vector3 EndCameraLook = new(0f, 0f, 16f);
 
     public static PlayerController Build(SceneObject handTemplate, Vector3 start)
     {

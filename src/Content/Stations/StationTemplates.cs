@@ -46,8 +46,9 @@ public static class StationTemplates
         TemplateParts.Trigger(root, new Vector3(Width + 6f, 4f, 1f), new Vector3(0f, 2f, 0f));
         foreach (float s in new[] { -1f, 1f })
             TemplateParts.Box(root, s < 0 ? "PillarLeft" : "PillarRight", color, new Vector3(s * (Width / 2 + 0.3f), 2.6f, 0f), new Vector3(0.5f, 5.2f, 0.5f));
-        TemplateParts.Box(root, "Board", color, new Vector3(0f, 5.5f, 0f), new Vector3(Width + 1.2f, 1.4f, 0.35f));
-        TemplateParts.Caption(root, caption, 0.9f, m.CaptionText, new Vector3(0f, 5.5f, -0.22f));
+        var board = TemplateParts.Box(root, "Board", color, new Vector3(0f, 5.5f, 0f), new Vector3(Width + 1.2f, 1.4f, 0.35f));
+        var text = TemplateParts.Caption(root, caption, 0.9f, m.CaptionText, new Vector3(0f, 5.5f, -0.22f));
+        root.AddComponent<FoldAwayBeforeCamera>().Parts = [board, text];
 
         // Turned so that its local x runs along the track: the front slot (x -7.7) is nearest the arch.
         var belt = new SceneObject("Belt", root) { LocalPosition = new Vector3(side * BeltSide, 0f, 0f), LocalRotation = TemplateParts.Euler(0f, 90f, 0f) };
