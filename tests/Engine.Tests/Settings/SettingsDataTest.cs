@@ -21,7 +21,7 @@ public class SettingsDataTest
             Assert.Equal(0, disk.SaveCount);
         }
         Assert.Equal(1, disk.SaveCount);
-        Assert.Equal(2, disk.Saved["level"]);
+        Assert.Equal(2, disk.Load()["level"]);
 
         // A scope in which nobody asked for a save writes nothing.
         using (data.DeferSave()) data.Set("unsaved", 1);

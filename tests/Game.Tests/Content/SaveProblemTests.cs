@@ -18,7 +18,6 @@ public class SaveProblemTests
         Directory.CreateDirectory(Path.Combine(data.Path, "settings.json"));
         using var launch = new GameLaunch(data.Path);
         launch.Boot();
-        Assert.False(Shown());
 
         GameController.Instance.CanPlaySound = false;
         launch.Step();

@@ -96,8 +96,8 @@ public class GameControllerTests
 
         // A kill between two saves would leave the coins paid and the level not advanced.
         Assert.Equal(before + 1, disk.SaveCount);
-        Assert.Equal(2, disk.Saved[Constants.KEY_CURRENT_LEVEL_NULBER]);
-        Assert.Equal(50, disk.Saved[Constants.KEY_COIN_COUNT]);
+        Assert.Equal(2, disk.Load()[Constants.KEY_CURRENT_LEVEL_NULBER]);
+        Assert.Equal(50, disk.Load()[Constants.KEY_COIN_COUNT]);
     }
 
     [Theory]
