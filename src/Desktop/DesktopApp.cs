@@ -2,6 +2,7 @@ using System.Numerics;
 using Handful.Content;
 using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
+using Handful.Desktop.Platform;
 using Handful.Desktop.Rendering;
 using Handful.Desktop.Showcase;
 using Handful.Desktop.Window;
@@ -22,8 +23,7 @@ internal static class DesktopApp
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        string? noDisplay = DisplayCheck.WhyNoDisplay();
-        if (noDisplay != null) return Fail(noDisplay, 1);
+        if (PlatformCheck.WhyNoWindow(new NativePlatformProbe(), Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
 
         DataFolder data;
         try
