@@ -2,25 +2,25 @@ using System.Numerics;
 using Handful.Content;
 using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
+using Handful.Desktop.Pause;
 using Handful.Desktop.Platform;
 using Handful.Desktop.Rendering;
-using Handful.Desktop.Showcase;
 using Handful.Desktop.Window;
 using Handful.Engine;
-using Raylib_cs;
 
 namespace Handful.Desktop;
 
-/// <summary>Initialise, then the loop (step the engine, draw), then unload.</summary>
+/// <summary>Checks what the run needs, then makes the log, the sound device, the host and the window,
+/// and hands them to the loop; everything is released in the reverse order.</summary>
 internal static class DesktopApp
 {
     public static int Run(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null) return Fail($"{error} (--help lists the options)", 2);
-        if (options.Help)
+        if (options.Help || options.Version)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(options.Help ? CommandLine.Usage : $"Handful {CommandLine.ProductVersion}");
             return 0;
         }
         if (PlatformCheck.WhyNoWindow(new NativePlatformProbe(), Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
@@ -37,12 +37,15 @@ internal static class DesktopApp
         if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return Fail(unwritable, 1);
         if (options.Screenshot != null && OutputCheck.ScreenshotProblem(options.Screenshot) is { } badShot) return Fail(badShot, 1);
 
+        // A script is written in the pixels of the portrait window, which it therefore opens unless told otherwise.
+        var asked = options.Width is { } w && options.Height is { } h ? (w, h)
+            : options.Script != null ? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight) : ((int, int)?)null;
         IFingerSource? script = null;
         if (options.Script != null)
         {
             try
             {
-                script = FingerScript.Load(options.Script, new Vector2(options.Width, options.Height));
+                script = FingerScript.Load(options.Script, new Vector2(asked!.Value.Item1, asked.Value.Item2));
             }
             catch (FingerScriptException e)
             {
@@ -54,67 +57,38 @@ internal static class DesktopApp
         if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
             return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
 
+        // The terminal shows warnings and errors unless --verbose; the log file keeps every line.
         using var logFile = new FileLogSink(data.LogFile);
-        // The window and the sound device come first and go last: the host uses them until it is disposed.
-        using var window = new GameWindow(options.Width, options.Height, options.Fps);
-        using var audio = new RaylibAudioBackend();
+        ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning }, logFile };
+        var early = new Handful.Engine.Logger(sinks);
+        NativeLog.Install(early);
+        // The sound device comes first and goes last: the host uses it until it is disposed.
+        using var audio = new RaylibAudioBackend(early);
         using var host = new EngineHost(new EngineHostOptions
         {
             AudioBackend = audio,
             Scenes = scenes,
-            LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
+            LogSinks = sinks,
             SettingsBackend = new FileSettingsBackend(data.SettingsFile),
             Analytics = new JsonLinesAnalytics(data.AnalyticsFile),
             AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
             Haptics = new UnsupportedHaptics(),
             ResourcesRoot = ContentScenes.DefaultResourcesRoot,
         });
-        host.Fingers.Source = script ?? new RaylibFingerSource();
+        using var window = new GameWindow(asked, WindowState.Load(host.Settings), options.Fps);
+        var input = new RaylibFingerSource();
+        host.Fingers.Source = script ?? input;
         using var frame = new FrameRenderer(host);
+        var pause = new PauseMenu(host);
 
         if (options.Scene != null) SceneManager.LoadScene(options.Scene);
         else SceneManager.LoadScene(scenes[0].BuildIndex);
 
-        return Loop(host, window, frame, options);
-    }
-
-    private static int Loop(EngineHost host, GameWindow window, FrameRenderer frame, CommandLine options)
-    {
-        int frames = 0;
-        bool screenshotTaken = false, screenshotFailed = false;
-        var meter = new FrameRateMeter();
-        host.Drawing = () =>
-        {
-            string? shot = options.Frames is { } n && frames + 1 >= n ? options.Screenshot : null;
-            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            frame.Draw(window.Width, window.Height, shot, ref screenshotFailed);
-            meter.AddDrawing(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart));
-            screenshotTaken |= shot != null;
-        };
-        bool wasFocused = true;
-        var textInput = new RaylibTextInput();
-        while (!window.ShouldClose(editingText: host.Ui.FocusedField != null))
-        {
-            window.HandleKeys();
-            bool focused = !Raylib.IsWindowMinimized();
-            if (focused != wasFocused) host.SetApplicationPaused(!focused);
-            wasFocused = focused;
-            var screen = new Vector2(window.Width, window.Height);
-            host.Ui.ScreenSize = screen;
-            host.Render.ScreenSize = screen;
-            textInput.Poll(host.Ui);
-            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            host.Step(Raylib.GetFrameTime());
-            meter.Tick(Raylib.GetTime(), System.Diagnostics.Stopwatch.GetElapsedTime(stepStart));
-            frames++;
-            if (options.Frames is { } limit && frames >= limit) break;
-        }
-        // Closed by the player before any frame limit: the last frame is the one on screen now.
-        if (options.Screenshot != null && !screenshotTaken)
-            frame.Draw(window.Width, window.Height, options.Screenshot, ref screenshotFailed);
+        var loop = new GameLoop(host, window, frame, pause, input, new Screenshots(data.Path, options.Verbose));
+        int code = loop.Run(options.Frames, options.Screenshot);
+        window.State().Save(host.Settings);
         host.Settings.Save();
-        if (screenshotFailed) return Fail($"Could not write the screenshot to {options.Screenshot}.", 1);
-        return 0;
+        return code == 0 ? 0 : Fail($"Could not write the screenshot to {options.Screenshot}.", code);
     }
 
     private static int Fail(string message, int code)

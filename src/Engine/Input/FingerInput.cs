@@ -5,7 +5,9 @@ namespace Handful.Engine;
 /// <summary>
 /// Turns the finger source's samples into finger events (phase 1 of the frame): OnDown when a finger
 /// first appears, then OnUpdate every frame while it is down (the first frame included), and OnUp in
-/// the frame it is gone.
+/// the frame it is gone. The user interface hears every finger first; while the host is paused the
+/// game hears none: a finger down when the pause begins is lifted for the game, and a finger that went
+/// down during the pause stays the interface's until it lifts.
 /// </summary>
 public sealed class FingerInput
 {
@@ -15,6 +17,7 @@ public sealed class FingerInput
     private readonly List<FingerSample> _samples = new();
     private readonly List<Finger> _active = new();
     private readonly List<Finger> _lifted = new();
+    private readonly HashSet<int> _heldFromGame = new();
 
     internal FingerInput(EngineHost host) => _host = host;
 
@@ -35,6 +38,11 @@ public sealed class FingerInput
     public event Action<Finger>? OnUpdate;
     public event Action<Finger>? OnUp;
 
+    // The user interface's own hearing, ahead of the game's and through a pause.
+    internal event Action<Finger>? UiDown;
+    internal event Action<Finger>? UiUpdate;
+    internal event Action<Finger>? UiUp;
+
     /// <summary>True when the point lies on an active element of an active canvas.</summary>
     public bool IsOverGui(Vector2 screenPosition) => OverGuiTest?.Invoke(screenPosition) ?? false;
 
@@ -47,6 +55,8 @@ public sealed class FingerInput
         float side = MathF.Min(screen.X, screen.Y);
         float scale = side > 0 ? ScaledSide / side : 1f;
         float dt = _host.Clock.UnscaledDeltaTime;
+        bool paused = _host.Paused;
+        if (paused) HoldFromGame();
 
         _lifted.Clear();
         foreach (var finger in _active)
@@ -66,6 +76,7 @@ public sealed class FingerInput
                 };
                 finger.StartedOverGui = IsOverGui(sample.ScreenPosition);
                 _active.Add(finger);
+                if (paused) _heldFromGame.Add(finger.Index);
             }
             else
             {
@@ -75,8 +86,8 @@ public sealed class FingerInput
             finger.ScaledDelta = finger.ScreenDelta * scale;
             finger.ScreenPosition = sample.ScreenPosition;
             finger.IsOverGui = IsOverGui(sample.ScreenPosition);
-            if (isNew) Raise(OnDown, finger);
-            Raise(OnUpdate, finger);
+            if (isNew) Raise(UiDown, OnDown, finger);
+            Raise(UiUpdate, OnUpdate, finger);
         }
 
         if (_active.Count > 0) PrimaryPosition = _active[0].ScreenPosition;
@@ -87,8 +98,27 @@ public sealed class FingerInput
             finger.ScreenDelta = Vector2.Zero;
             finger.ScaledDelta = Vector2.Zero;
             finger.IsOverGui = IsOverGui(finger.ScreenPosition);
+            Raise(UiUp, OnUp, finger);
+            _heldFromGame.Remove(finger.Index);
+        }
+    }
+
+    // The pause takes every finger from the game, as a phone does when the app goes to the background.
+    private void HoldFromGame()
+    {
+        foreach (var finger in _active)
+        {
+            if (!_heldFromGame.Add(finger.Index)) continue;
+            finger.ScreenDelta = Vector2.Zero;
+            finger.ScaledDelta = Vector2.Zero;
             Raise(OnUp, finger);
         }
+    }
+
+    private void Raise(Action<Finger>? ui, Action<Finger>? game, Finger finger)
+    {
+        Raise(ui, finger);
+        if (!_heldFromGame.Contains(finger.Index)) Raise(game, finger);
     }
 
     private bool Contains(int index)

@@ -22,7 +22,7 @@ public sealed class RaylibAudioBackendTest
     {
         var log = new LogCapture();
         using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [log] });
-        var backend = new RaylibAudioBackend();
+        var backend = new RaylibAudioBackend(host.Logger);
         try
         {
             var clip = Tone(0.5f);
