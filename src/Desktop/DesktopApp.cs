@@ -75,7 +75,8 @@ internal static class DesktopApp
             Haptics = new UnsupportedHaptics(),
             ResourcesRoot = ContentScenes.DefaultResourcesRoot,
         });
-        using var window = new GameWindow(asked, WindowState.Load(host.Settings), options.Fps);
+        var screenshots = new Screenshots(data.Path, options.Verbose);
+        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps));
         var input = new RaylibFingerSource();
         host.Fingers.Source = script ?? input;
         using var frame = new FrameRenderer(host);
@@ -84,7 +85,7 @@ internal static class DesktopApp
         if (options.Scene != null) SceneManager.LoadScene(options.Scene);
         else SceneManager.LoadScene(scenes[0].BuildIndex);
 
-        var loop = new GameLoop(host, window, frame, pause, input, new Screenshots(data.Path, options.Verbose));
+        var loop = new GameLoop(host, window, frame, pause, input, screenshots);
         int code = loop.Run(options.Frames, options.Screenshot);
         window.State().Save(host.Settings);
         host.Settings.Save();

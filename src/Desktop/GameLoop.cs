@@ -15,7 +15,8 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
     private readonly RaylibTextInput _textInput = new();
     private readonly FrameRateMeter _meter = new();
 
-    /// <summary>The desktop's keys and gamepad buttons; a new one is a line here.</summary>
+    /// <summary>The desktop's keys and gamepad buttons; a new one is a line here. (F12, the screenshot,
+    /// is raylib's own; see <see cref="Screenshots"/>.)</summary>
     private DesktopKeys Keys() => new()
     {
         { KeyboardKey.Escape, pause.Toggle },
@@ -24,7 +25,6 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
         { KeyboardKey.R, pause.RestartLevel },
         { KeyboardKey.F3, frame.Overlay.Toggle },
         { KeyboardKey.F11, window.ToggleFullScreen },
-        { KeyboardKey.F12, screenshots.Request },
         { KeyboardKey.Up, () => pause.MoveFocus(-1) },
         { KeyboardKey.W, () => pause.MoveFocus(-1) },
         { GamepadButton.LeftFaceUp, () => pause.MoveFocus(-1) },
@@ -45,12 +45,11 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
         host.Drawing = () =>
         {
             string? shot = frameLimit is { } n && frames + 1 >= n ? finalShot : null;
-            string? asked = screenshots.Take();
             long start = Stopwatch.GetTimestamp();
-            failed |= !frame.Draw(window.Width, window.Height, shot ?? asked);
+            failed |= !frame.Draw(window.Width, window.Height, shot);
             _meter.AddDrawing(Stopwatch.GetElapsedTime(start));
-            if (shot != null && asked != null) File.Copy(shot, asked, overwrite: true);
-            if (asked != null) screenshots.Report(asked, File.Exists(asked));
+            // raylib saved the frame as it ended drawing it.
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Collect();
             finalTaken |= shot != null;
         };
         var keys = Keys();
