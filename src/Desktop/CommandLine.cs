@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Handful.Engine;
 
 namespace Handful.Desktop;
 
@@ -35,6 +36,9 @@ public sealed record CommandLine
     public bool Help { get; init; }
 
     public static string Usage { get; } = MakeUsage();
+
+    /// <summary>The lowest level the terminal shows: warnings, or every line with --verbose.</summary>
+    public LogLevel TerminalLevel => Verbose ? LogLevel.Info : LogLevel.Warning;
 
     /// <summary>The product version the build stamped, without the source revision.</summary>
     public static string ProductVersion =>

@@ -59,7 +59,7 @@ internal static class DesktopApp
 
         // The terminal shows warnings and errors unless --verbose; the log file keeps every line.
         using var logFile = new FileLogSink(data.LogFile);
-        ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning }, logFile };
+        ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.TerminalLevel }, logFile };
         var early = new Handful.Engine.Logger(sinks);
         NativeLog.Install(early);
         // The sound device comes first and goes last: the host uses it until it is disposed.
