@@ -14,7 +14,7 @@ public sealed record CommandLine
         new("--frames", "N", "quit after N frames", (o, v) => o with { Frames = Positive("--frames", v) }),
         new("--screenshot", "FILE", "save the last frame (or the one shown when the window closes) as a PNG", (o, v) => o with { Screenshot = v }),
         new("--data-dir", "DIR", "keep settings, analytics, screenshots and the log in DIR", (o, v) => o with { DataDir = v }),
-        new("--script", "FILE", "play scripted finger input from FILE", (o, v) => o with { Script = v }),
+        new("--script", "FILE", "play scripted finger input from FILE (a 540x960 window unless --size)", (o, v) => o with { Script = v }),
         new("--size", "WxH", "window size in pixels (default: the last size, or one that fits the screen)", ParseSize),
         new("--fps", "N", "frame-rate cap (default: the display's refresh rate)", (o, v) => o with { Fps = Positive("--fps", v) }),
         new("--verbose", null, "show every log line on the terminal, not only warnings and errors", (o, _) => o with { Verbose = true }),
