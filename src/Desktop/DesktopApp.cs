@@ -23,7 +23,8 @@ internal static class DesktopApp
             Console.WriteLine(options.Help ? CommandLine.Usage : $"Handful {CommandLine.ProductVersion}");
             return 0;
         }
-        if (PlatformCheck.WhyNoWindow(new NativePlatformProbe(), Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
+        using var probe = new NativePlatformProbe();
+        if (PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
 
         DataFolder data;
         try

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Handful.Desktop.Platform;
 using Handful.Desktop.Rendering;
 using Handful.Desktop.Showcase;
 using Handful.Desktop.Window;
@@ -21,6 +22,8 @@ public static class RendererBenchmark
 
     public static void Run()
     {
+        // raylib's own lines through a log that shows its warnings only, as the game's terminal does.
+        NativeLog.Install(new Handful.Engine.Logger([new ConsoleLogSink { MinimumLevel = LogLevel.Warning }]));
         var started = Stopwatch.StartNew();
         using var window = new GameWindow((540, 960), stored: null, fps: 100000);
         Raylib.SetTargetFPS(0);

@@ -32,8 +32,8 @@ internal static unsafe partial class GlxProbe
     [LibraryImport("libc")]
     private static partial int close(int fd);
 
-    /// <summary>Why no context can be made on the display, or null when one can.</summary>
-    public static string? WhyNoContext(string display)
+    /// <summary>Why no context can be made on the open display, or null when one can.</summary>
+    public static string? WhyNoContext(IntPtr x)
     {
         // Mesa writes its loader's complaints to the terminal; the line this probe returns says it once.
         setenv("LIBGL_DEBUG", "quiet", 0);
@@ -42,8 +42,6 @@ internal static unsafe partial class GlxProbe
         var chooseConfig = (delegate* unmanaged<IntPtr, int, int*, int*, IntPtr*>)NativeLibrary.GetExport(gl, "glXChooseFBConfig");
         var createContext = (delegate* unmanaged<IntPtr, IntPtr, int, IntPtr, int, IntPtr>)NativeLibrary.GetExport(gl, "glXCreateNewContext");
         var destroyContext = (delegate* unmanaged<IntPtr, IntPtr, void>)NativeLibrary.GetExport(gl, "glXDestroyContext");
-        IntPtr x = X11Probe.Open(display);
-        if (x == IntPtr.Zero) return $"cannot connect to the X server at {display}";
         // A failing driver load prints to the terminal whatever LIBGL_DEBUG says.
         int savedError = MuteStandardError();
         try
@@ -69,7 +67,6 @@ internal static unsafe partial class GlxProbe
         finally
         {
             RestoreStandardError(savedError);
-            X11Probe.Close(x);
         }
     }
 

@@ -2,9 +2,15 @@ using System.Runtime.InteropServices;
 
 namespace Handful.Desktop.Platform;
 
-/// <summary>The real machine: loads the libraries and asks the X server.</summary>
-internal sealed class NativePlatformProbe : IPlatformProbe
+/// <summary>
+/// The real machine: loads the libraries and asks the X server. The connection stays open until
+/// disposed, after the window is made: an X server whose last client leaves resets itself (a virtual
+/// screen's usually has no other), and a window made during the reset fails.
+/// </summary>
+internal sealed class NativePlatformProbe : IPlatformProbe, IDisposable
 {
+    private IntPtr _display;
+
     public string? LibraryProblem(string soname)
     {
         try
@@ -19,7 +25,18 @@ internal sealed class NativePlatformProbe : IPlatformProbe
         }
     }
 
-    public bool CanConnect(string display) => X11Probe.CanConnect(display);
+    public bool CanConnect(string display)
+    {
+        if (_display == IntPtr.Zero) _display = X11Probe.Open(display);
+        return _display != IntPtr.Zero;
+    }
 
-    public string? GlProblem(string display) => GlxProbe.WhyNoContext(display);
+    public string? GlProblem(string display) =>
+        CanConnect(display) ? GlxProbe.WhyNoContext(_display) : $"cannot connect to the X server at {display}";
+
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero) X11Probe.Close(_display);
+        _display = IntPtr.Zero;
+    }
 }

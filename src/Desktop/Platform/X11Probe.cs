@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Handful.Desktop.Platform;
 
-/// <summary>Opens and closes a connection to the X server, the only safe way to know it answers.</summary>
+/// <summary>Xlib, for the checks before the window: a connection is the only safe way to know the server answers.</summary>
 internal static unsafe partial class X11Probe
 {
     private const string Xlib = "libX11.so.6";
@@ -25,14 +25,6 @@ internal static unsafe partial class X11Probe
 
     [LibraryImport(Xlib)]
     private static partial int XFree(IntPtr data);
-
-    public static bool CanConnect(string display)
-    {
-        var handle = Open(display);
-        if (handle == IntPtr.Zero) return false;
-        XCloseDisplay(handle);
-        return true;
-    }
 
     /// <summary>A connection to the server, or zero when it does not answer or Xlib is missing.</summary>
     public static IntPtr Open(string display)

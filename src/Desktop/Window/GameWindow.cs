@@ -33,7 +33,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
         Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (asked == null && stored is { FullScreen: true }) ToggleFullScreen();
+        // Straight to full screen, keeping the placed rectangle as the windowed one.
+        if (asked == null && stored is { FullScreen: true }) Raylib.ToggleBorderlessWindowed();
     }
 
     public int Width => Raylib.GetScreenWidth();
