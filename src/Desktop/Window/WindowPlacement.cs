@@ -26,10 +26,12 @@ internal static class WindowPlacement
         if (asked is { } size) return Centre(home, size.Width, size.Height);
         if (stored is { } last && MonitorUnder(last.Bounds, monitors) is { } screen)
         {
-            // A monitor smaller than it was keeps the window inside it.
+            // The window shrinks to a monitor smaller than it, and moves to lie wholly on it.
             int width = Math.Clamp(last.Bounds.Width, MinWidth, Math.Max(MinWidth, screen.Width));
             int height = Math.Clamp(last.Bounds.Height, MinHeight, Math.Max(MinHeight, screen.Height));
-            return last.Bounds with { Width = width, Height = height };
+            int x = Math.Clamp(last.Bounds.X, screen.X, Math.Max(screen.X, screen.X + screen.Width - width));
+            int y = Math.Clamp(last.Bounds.Y, screen.Y, Math.Max(screen.Y, screen.Y + screen.Height - height));
+            return new ScreenRect(x, y, width, height);
         }
         var (w, h) = DefaultSize(home);
         return Centre(home, w, h);

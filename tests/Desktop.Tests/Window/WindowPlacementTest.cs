@@ -43,8 +43,11 @@ public class WindowPlacementTest
         var offScreen = new WindowState(new ScreenRect(3000, 100, 540, 960), false);
         Assert.Equal(new ScreenRect(489, 38, 388, 691), WindowPlacement.Place(null, offScreen, [Laptop], 0));
 
-        var tooTall = new WindowState(new ScreenRect(100, 0, 540, 1150), false);
+        var tooTall = new WindowState(new ScreenRect(100, 50, 540, 1150), false);
         Assert.Equal(new ScreenRect(100, 0, 540, 768), WindowPlacement.Place(null, tooTall, [Laptop], 0));
+
+        var hangingOff = new WindowState(new ScreenRect(1100, 300, 388, 691), false);
+        Assert.Equal(new ScreenRect(978, 77, 388, 691), WindowPlacement.Place(null, hangingOff, [Laptop], 0));
     }
 
     [Fact]
