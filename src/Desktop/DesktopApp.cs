@@ -26,33 +26,8 @@ internal static class DesktopApp
         using var probe = new NativePlatformProbe();
         if (PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
 
-        DataFolder data;
-        try
-        {
-            data = DataFolder.FromOverride(options.DataDir).EnsureCreated();
-        }
-        catch (DataFolderException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return Fail(unwritable, 1);
-        if (options.Screenshot != null && OutputCheck.ScreenshotProblem(options.Screenshot) is { } badShot) return Fail(badShot, 1);
-
-        // A script is written in the pixels of the portrait window, which it therefore opens unless told otherwise.
-        var asked = options.Width is { } w && options.Height is { } h ? (w, h)
-            : options.Script != null ? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight) : ((int, int)?)null;
-        IFingerSource? script = null;
-        if (options.Script != null)
-        {
-            try
-            {
-                script = FingerScript.Load(options.Script, new Vector2(asked!.Value.Item1, asked.Value.Item2));
-            }
-            catch (FingerScriptException e)
-            {
-                return Fail(e.Message, 1);
-            }
-        }
+        if (OpenDataFolder(options, out var data) is { } badData) return Fail(badData, 1);
+        if (LoadScript(options, out var asked, out var script) is { } badScript) return Fail(badScript, 1);
 
         var scenes = BuildList.Scenes();
         if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
@@ -91,6 +66,41 @@ internal static class DesktopApp
         window.State().Save(host.Settings);
         host.Settings.Save();
         return code == 0 ? 0 : Fail($"Could not write the screenshot to {options.Screenshot}.", code);
+    }
+
+    /// <summary>Makes the data folder and checks what the run will write; the reason when it cannot.</summary>
+    private static string? OpenDataFolder(CommandLine options, out DataFolder data)
+    {
+        try
+        {
+            data = DataFolder.FromOverride(options.DataDir).EnsureCreated();
+        }
+        catch (DataFolderException e)
+        {
+            data = null!;
+            return e.Message;
+        }
+        if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return unwritable;
+        return options.Screenshot != null ? OutputCheck.ScreenshotProblem(options.Screenshot) : null;
+    }
+
+    /// <summary>The window size asked for and the finger script; the reason when the script is bad.</summary>
+    private static string? LoadScript(CommandLine options, out (int Width, int Height)? asked, out IFingerSource? script)
+    {
+        // A script is written in the pixels of the portrait window, which it therefore opens unless told otherwise.
+        asked = options.Width is { } w && options.Height is { } h ? (w, h)
+            : options.Script != null ? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight) : null;
+        script = null;
+        if (options.Script == null) return null;
+        try
+        {
+            script = FingerScript.Load(options.Script, new Vector2(asked!.Value.Width, asked.Value.Height));
+            return null;
+        }
+        catch (FingerScriptException e)
+        {
+            return e.Message;
+        }
     }
 
     private static int Fail(string message, int code)
