@@ -17,6 +17,7 @@ public sealed record CommandLine
         new("--script", "FILE", "play scripted finger input from FILE (a 540x960 window unless --size)", (o, v) => o with { Script = v }),
         new("--size", "WxH", "window size in pixels (default: the last size, or one that fits the screen)", ParseSize),
         new("--fps", "N", "frame-rate cap (default: the display's refresh rate)", (o, v) => o with { Fps = Positive("--fps", v) }),
+        new("--seed", "N", "seed of the random draws, to play a run again (default: a new one each launch)", (o, v) => o with { Seed = Whole("--seed", v) }),
         new("--verbose", null, "show every log line on the terminal, not only warnings and errors", (o, _) => o with { Verbose = true }),
         new("--version", null, "print the version and quit", (o, _) => o with { Version = true }),
         new("--help", null, "show this text", (o, _) => o with { Help = true }),
@@ -31,6 +32,7 @@ public sealed record CommandLine
     public int? Width { get; init; }
     public int? Height { get; init; }
     public int? Fps { get; init; }
+    public int? Seed { get; init; }
     public bool Verbose { get; init; }
     public bool Version { get; init; }
     public bool Help { get; init; }
@@ -91,6 +93,9 @@ public sealed record CommandLine
 
     private static int Positive(string name, string value) =>
         TryPositive(value, out int n) ? n : throw new FormatException($"{name} needs a positive whole number, not '{value}'.");
+
+    private static int Whole(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : throw new FormatException($"{name} needs a whole number, not '{value}'.");
 
     private static bool TryPositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -50,7 +50,9 @@ internal static class DesktopApp
             AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
             Haptics = new UnsupportedHaptics(),
             ResourcesRoot = ContentScenes.DefaultResourcesRoot,
+            Seed = options.Seed ?? Random.Shared.Next(),
         });
+        Log.Info($"Seed {host.Seed} (--seed {host.Seed} plays this run's draws again)");
         var screenshots = new Screenshots(data.Path, options.Verbose);
         using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps));
         var input = new RaylibFingerSource();

@@ -23,6 +23,7 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
         { GamepadButton.MiddleRight, pause.Toggle },
         { GamepadButton.RightFaceRight, pause.Resume },
         { KeyboardKey.R, pause.RestartLevel },
+        { KeyboardKey.F1, CheatMenuKey.Toggle },
         { KeyboardKey.F3, frame.Overlay.Toggle },
         { KeyboardKey.F11, window.ToggleFullScreen },
         { KeyboardKey.Up, () => pause.MoveFocus(-1) },
