@@ -8,9 +8,7 @@ internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Handful";
     private ScreenRect _windowed;
-    private bool _focused;
-    private bool _minimised;
-    private bool _away;
+    private readonly FocusWatch _focus = new();
 
     /// <param name="asked">The size from the command line; null opens it as <paramref name="stored"/> left it.</param>
     public GameWindow((int Width, int Height)? asked, WindowState? stored, int? fps)
@@ -46,21 +44,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Called once a frame: whether the window lost the focus it had (or was minimised) or got
-    /// it back. A window that never had the focus (a virtual screen without a window manager) never loses it.</summary>
-    public FocusChange PollFocus()
-    {
-        bool minimised = Raylib.IsWindowMinimized();
-        bool focused = Raylib.IsWindowFocused() && !minimised;
-        var change = (_focused && !focused) || (minimised && !_minimised) ? FocusChange.Lost
-            : focused && !_focused && _away ? FocusChange.Regained
-            : FocusChange.None;
-        if (change == FocusChange.Lost) _away = true;
-        if (change == FocusChange.Regained) _away = false;
-        _focused = focused;
-        _minimised = minimised;
-        return change;
-    }
+    /// <summary>Called once a frame: whether the window lost the focus or got it back (see <see cref="FocusWatch"/>).</summary>
+    public FocusChange PollFocus() => _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
     public void ToggleFullScreen()
     {
