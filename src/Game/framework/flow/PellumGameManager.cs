@@ -196,7 +196,8 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         if (success)
         {
             StatsPublisher.LevelSuccess(n, "Level");
-            CurrentLevelNumber = n + 1;
+            // The last level number there is stays the last: one more would wrap to a negative level.
+            CurrentLevelNumber = n == int.MaxValue ? n : n + 1;
         }
         else
         {
@@ -269,11 +270,10 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     /// <summary>1..max map to themselves; past max the sequence returns to loop and cycles loop..max.</summary>
     public static int GetResolvedLevelNumber(int currentLevelNumber, int maxLevelNumber, int levelToLoopAfterMax)
     {
-        int cycle = maxLevelNumber - levelToLoopAfterMax + 1;
+        long cycle = (long)maxLevelNumber - levelToLoopAfterMax + 1;
         if (currentLevelNumber > maxLevelNumber && cycle <= 0)
             throw new ArgumentOutOfRangeException(nameof(levelToLoopAfterMax), levelToLoopAfterMax, $"The loop-back level must not exceed {maxLevelNumber}.");
-        while (currentLevelNumber > maxLevelNumber) currentLevelNumber -= cycle;
-        return currentLevelNumber;
+        return Helper.StepBackTo(currentLevelNumber, maxLevelNumber, cycle);
     }
 
     /// <summary>((level − 1) div loopEvery) mod worldCount; a zero loopEvery gives 0, a zero worldCount
