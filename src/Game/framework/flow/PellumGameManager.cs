@@ -21,6 +21,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     [Transient] protected bool canPlayHaptik;
     [Transient] protected int m_CurrentLevelNumber;
     [Transient] protected int m_CointCount;
+    [Transient] private int m_LevelStartCoinCount;
     [Transient] protected ILevelConfig? m_CurrentLevelConfig;
 
     public event OnCoinUpdateDelegate? OnCoinUpdate;
@@ -47,6 +48,9 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
             SettingsStore.Save();
         }
     }
+
+    /// <summary>The balance read when the level's scene loaded, before anything this level earned.</summary>
+    public int LevelStartCoinCount => m_LevelStartCoinCount;
 
     public bool CanPlaySound
     {
@@ -103,6 +107,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         if (!IsTheInstance) return;
         m_CurrentLevelNumber = ReadStoredLevelNumber();
         m_CointCount = SettingsStore.GetInt(Constants.KEY_COIN_COUNT, 0);
+        m_LevelStartCoinCount = m_CointCount;
         if (m_GameConstant == null)
         {
             Log.Error($"{GetType().Name}: no configuration database; scene {scene.Name} gets no level.");
