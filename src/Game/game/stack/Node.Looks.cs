@@ -13,7 +13,7 @@ public sealed partial class Node
         if (_HasInteractedWithGateOne) return;
         _HasInteractedWithGateOne = true;
         CurrentKillMethod = killMethods.SlapMethod;
-        PlayLightHaptic();
+        PlayLookChange();
         if (m_NormalHands == null) return;
         var normal = m_NormalHands;
         normal.LocalScaleTo(new Vector3(HulkScale), 0.3f).SetEase(Ease.OutQuint).OnComplete(() =>
@@ -35,7 +35,7 @@ public sealed partial class Node
                 if (m_HulkHands is { ChildCount: > 1 }) m_HulkHands.GetChild(1).SetActive(false);
                 EnableAnimator(m_GauntleGloves);
             });
-            PlayLightHaptic();
+            PlayLookChange();
             CurrentKillMethod = killMethods.GauntletMethod;
         }
         _HasInteractedWithGateTwoGauntletGloves = true;
@@ -53,7 +53,7 @@ public sealed partial class Node
                 m_NormalGloves?.SetActive(true);
                 EnableAnimator(m_NormalGloves);
             });
-            PlayLightHaptic();
+            PlayLookChange();
             CurrentKillMethod = killMethods.SlapMethod;
         }
         _HasInteractedWithGateTwoNormalGloves = true;
@@ -84,7 +84,7 @@ public sealed partial class Node
             otherWeapon?.SetActive(false);
             weapon?.SetActive(true);
         });
-        PlayLightHaptic();
+        PlayLookChange();
         CurrentKillMethod = attack;
     }
 

@@ -112,6 +112,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         if (front == null || front.IsDestroyed) AddFirstNode(node);
         else AddOtherNodes(node, front);
         GameController.Instance.PlayHaptic(HapticType.LightImpact);
+        SoundManager.Instance.PlayAudio(Sounds.Catch, false);
     }
 
     private void AddFirstNode(INode node)
@@ -180,6 +181,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             if (target.IsDestroyed || target.ChildCount < 2) return;
             target.GetChild(1).GetComponent<Ragdoll>()?.Kill();
         });
+        SoundManager.Instance.PlayAudio(Sounds.GoldChestBreak, false);
         var controller = GameController.Instance;
         controller.CoinCount += EndBonusCoins;
         CanvasManager.Instance?.SwitchCanvasAfter(CanvasType.GameOverSuccessScreen, 3f, null, controller.CoinCount);
