@@ -54,6 +54,7 @@ public static class GameScene
         // Knocked-away stick men land on the grass instead of falling out of the world.
         ground.AddComponent<BoxCollider>();
 
+        SoundClips.BuildManager();
         GameScreens.Build();
         ProblemBanner.Build(content.Problems);
     }
