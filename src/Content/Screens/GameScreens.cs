@@ -75,7 +75,7 @@ public static class GameScreens
 
         var coins = Ui.Panel(root, "Coins", Centre, Vector2.Zero, new Vector2(520, 170), new Color(0f, 0f, 0f, 0.5f), 40f);
         coins.RaycastTarget = false;
-        Ui.Panel(coins.SceneObject, "CoinIcon", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(110, 110), Ui.Coin, 55f).RaycastTarget = false;
+        HudWidgets.CoinLook(new SceneObject("CoinIcon", coins.SceneObject), new Vector2(0.2f, 0.5f), Vector2.Zero, 110f);
         entity.m_CoinValueText = Ui.Label(coins.SceneObject, "CoinValue", "0", 96f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320, 150), Ui.Coin, bold: true);
 
         // The burst flies from the coin figure to the counter, which counts up as the coins land.

@@ -25,6 +25,8 @@ public sealed class CoinsCollectEffect : Behaviour
     [Transient] private bool m_AreCoinsPicked;
     [Transient] private bool m_CanPlayHaptik = true;
     [Transient] private int m_Landed;
+    [Transient] private bool m_IsPlaying;
+    [Transient] private int m_BurstSize;
 
     /// <summary>The draws of the scatter and the durations; tests give a seeded one.</summary>
     [Transient] public Random random = Random.Shared;
@@ -45,6 +47,9 @@ public sealed class CoinsCollectEffect : Behaviour
     /// <summary>Enabling the object now would play the burst.</summary>
     public bool WillPickWhenEnabled => m_PickCoinsWhenEnabled && !m_AreCoinsPicked;
 
+    /// <summary>The burst has been asked for and not every coin has landed yet.</summary>
+    public bool IsPlaying => m_IsPlaying;
+
     protected override void OnEnable()
     {
         if (m_PickCoinsWhenEnabled) PickCoins();
@@ -55,6 +60,7 @@ public sealed class CoinsCollectEffect : Behaviour
     {
         if (m_AreCoinsPicked) return;
         m_AreCoinsPicked = true;
+        m_IsPlaying = true;
         GameController.Instance.PlayHaptic(HapticType.HeavyImpact);
         StartRoutine(OnClick_CollectCoins(SpawnDelay));
     }
@@ -62,11 +68,13 @@ public sealed class CoinsCollectEffect : Behaviour
     private IEnumerator OnClick_CollectCoins(float time)
     {
         yield return new WaitSeconds(time);
-        int count = Math.Max(m_CoinsToBeCollected, 0);
+        m_BurstSize = Math.Max(m_CoinsToBeCollected, 0);
         m_Landed = 0;
-        BurstStarted?.Invoke(count);
+        // Nothing to fly: the burst is over as soon as it starts.
+        if (m_BurstSize == 0 || m_CoinTemplate == null) m_IsPlaying = false;
+        BurstStarted?.Invoke(m_BurstSize);
         if (m_CoinTemplate == null) yield break;
-        for (int i = 0; i < count; i++) Spawn();
+        for (int i = 0; i < m_BurstSize; i++) Spawn();
     }
 
     private void Spawn()
@@ -104,6 +112,7 @@ public sealed class CoinsCollectEffect : Behaviour
             SoundManager.Instance.PlayAudio(Sounds.Catch, false);
         }
         m_Landed++;
+        if (m_Landed >= m_BurstSize) m_IsPlaying = false;
         CoinLanded?.Invoke(m_Landed);
         SceneObject.Destroy(coin);
     }

@@ -25,7 +25,7 @@ public sealed class CoinsCount : Behaviour
         m_CountUpWith.BurstStarted += OnBurstStarted;
         m_CountUpWith.CoinLanded += OnCoinLanded;
         // A burst that plays as its screen opens brings the level's coins; they count up as they land.
-        if (m_CountUpWith.WillPickWhenEnabled && m_Controller != null)
+        if ((m_CountUpWith.WillPickWhenEnabled || m_CountUpWith.IsPlaying) && m_Controller != null)
             BeginCount(Math.Min(m_Controller.LevelStartCoinCount, m_Controller.CoinCount), 1);
     }
 
@@ -46,7 +46,7 @@ public sealed class CoinsCount : Behaviour
         if (!m_Counting) BeginCount(m_Controller?.CoinCount ?? 0, total);
         m_Total = total;
         m_Landed = 0;
-        if (total <= 0) m_Counting = false;
+        if (!m_CountUpWith!.IsPlaying) m_Counting = false;
         Refresh();
     }
 
