@@ -8,7 +8,7 @@ public sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestWorld(IReadOnlyList<SceneDefinition>? scenes = null, SettingsData? settings = null, bool rethrow = true)
+    public TestWorld(IReadOnlyList<SceneDefinition>? scenes = null, SettingsData? settings = null, bool rethrow = true, IHaptics? haptics = null)
     {
         Log = new LogCapture();
         Settings = settings ?? new SettingsData();
@@ -18,10 +18,13 @@ public sealed class TestWorld : IDisposable
             LogSinks = [Log],
             Scenes = scenes ?? [],
             Settings = Settings,
+            Haptics = haptics,
+            AudioBackend = Audio,
         });
     }
 
     public EngineHost Host { get; }
+    public SilentAudioBackend Audio { get; } = new();
     public LogCapture Log { get; }
     public SettingsData Settings { get; }
 

@@ -78,7 +78,8 @@ public static class GameScreens
         HudWidgets.CoinLook(new SceneObject("CoinIcon", coins.SceneObject), new Vector2(0.2f, 0.5f), Vector2.Zero, 110f);
         entity.m_CoinValueText = Ui.Label(coins.SceneObject, "CoinValue", "0", 96f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320, 150), Ui.Coin, bold: true);
 
-        // The burst flies from the coin figure to the counter, which counts up as the coins land.
+        // The burst flies from the coin figure to the counter, which counts up as the coins land; the
+        // effect is made first so that its burst has started when the counter wakes with the screen.
         var effect = CoinBurst.Build(root);
         var counter = HudWidgets.CoinCount(root, effect);
         effect.m_TargetPosition = counter.SceneObject.FindChild(HudWidgets.CoinIcon);

@@ -44,9 +44,6 @@ public sealed class CoinsCollectEffect : Behaviour
 
     public bool AreCoinsPicked => m_AreCoinsPicked;
 
-    /// <summary>Enabling the object now would play the burst.</summary>
-    public bool WillPickWhenEnabled => m_PickCoinsWhenEnabled && !m_AreCoinsPicked;
-
     /// <summary>The burst has been asked for and not every coin has landed yet.</summary>
     public bool IsPlaying => m_IsPlaying;
 

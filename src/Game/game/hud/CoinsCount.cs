@@ -21,12 +21,17 @@ public sealed class CoinsCount : Behaviour
     {
         m_Controller = GameController.Existing;
         if (m_Controller != null) m_Controller.OnCoinUpdate += OnCoinsUpdated;
-        if (m_CountUpWith == null) return;
-        m_CountUpWith.BurstStarted += OnBurstStarted;
-        m_CountUpWith.CoinLanded += OnCoinLanded;
-        // A burst that plays as its screen opens brings the level's coins; they count up as they land.
-        if ((m_CountUpWith.WillPickWhenEnabled || m_CountUpWith.IsPlaying) && m_Controller != null)
-            BeginCount(Math.Min(m_Controller.LevelStartCoinCount, m_Controller.CoinCount), 1);
+        if (m_CountUpWith != null)
+        {
+            m_CountUpWith.BurstStarted += OnBurstStarted;
+            m_CountUpWith.CoinLanded += OnCoinLanded;
+            // A burst that started as the screen opened (the effect wakes first) brings the level's
+            // coins; they count up as they land.
+            if (m_CountUpWith.IsPlaying && m_Controller != null)
+                BeginCount(Math.Min(m_Controller.LevelStartCoinCount, m_Controller.CoinCount), 1);
+        }
+        // The balance may have changed while the counter was hidden.
+        Refresh();
     }
 
     protected override void OnDisable()
