@@ -91,3 +91,39 @@ public class ZoningHandlerTests
         Assert.Equal("1h 2i 3i 4i 5i 6i 7i", strip.Markers);
     }
 }
+
+public class TenStepZoningElementTests
+{
+    [Fact]
+    public void It_beats_only_once_highlighted_and_init_stops_the_beat_at_unit_scale_and_the_active_look_keeps_the_inactive_one()
+    {
+        using var world = new TestWorld();
+        var marker = new SceneObject("Marker");
+        var element = marker.AddComponent<TenStepZoningElement>();
+        element.m_Inactive = new SceneObject("Inactive", marker);
+        element.m_Active = new SceneObject("Active", marker);
+        element.m_Highlight = new SceneObject("Highlight", marker);
+
+        element.Init(3);
+        element.Active();
+        world.RunFor(0.2f);
+        Assert.Equal(System.Numerics.Vector3.One, marker.LocalScale);
+        Assert.True(element.m_Inactive.ActiveSelf && element.m_Active.ActiveSelf);
+        Assert.False(element.m_Highlight.ActiveSelf);
+
+        element.Highlight();
+        Assert.True(element.m_Highlight.ActiveSelf);
+        float largest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            world.Step();
+            largest = MathF.Max(largest, marker.LocalScale.X);
+            Assert.InRange(marker.LocalScale.X, 1f, 1.1001f);
+        }
+        Assert.True(largest > 1.09f, $"largest {largest}");
+
+        element.Init(3);
+        world.RunFor(0.2f);
+        Assert.Equal(System.Numerics.Vector3.One, marker.LocalScale);
+    }
+}
