@@ -26,5 +26,7 @@ public sealed class SettingsData
 
     public void DeleteAll() => _values.Clear();
 
+    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values);
+
     public void Save() => _backend?.Save(_values);
 }
