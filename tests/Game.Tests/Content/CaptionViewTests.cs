@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handful.Content;
 using Handful.Engine;
+using Pellum.Tech;
 
 namespace Handful.Game.Tests.Content;
 
@@ -68,5 +69,28 @@ public class CaptionViewTests
             Assert.False(board.ActiveInHierarchy, "the board still stands in front of the camera");
             Assert.False(caption.ActiveInHierarchy, "the caption still stands in front of the camera");
         }
+    }
+
+    [Fact]
+    public void The_knock_out_caption_shows_until_the_success_screen_opens_and_then_leaves_the_screen_to_its_texts()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        launch.Host.Fingers.Source = FingerScript.Parse(WinPlaythroughTests.LevelOneDrags);
+        SceneObject? caption = null;
+        for (int i = 0; i < 60 * 30 && launch.Shown != CanvasType.GameOverSuccessScreen; i++)
+        {
+            launch.Step();
+            caption ??= SceneObject.FindObjectsOfType<StickManBehaviours>()
+                .Select(m => StickManParts.Part(m.SceneObject, StickManParts.KnockOut))
+                .FirstOrDefault(k => k is { ActiveInHierarchy: true });
+        }
+        Assert.Equal(CanvasType.GameOverSuccessScreen, launch.Shown);
+        Assert.NotNull(caption);
+        Assert.True(caption.ActiveInHierarchy, "the caption is gone before the screen opened");
+
+        launch.RunFor(0.3f);
+        Assert.False(caption.ActiveInHierarchy, "the caption still shows behind the success screen");
     }
 }
