@@ -28,7 +28,7 @@ internal static class LevelRunner
         return content.Levels.Count;
     }
 
-    public static RunRecord Play(int level, IPilot pilot)
+    public static RunRecord Play(int level, IPilot pilot, string? scriptPath = null)
     {
         var record = new RunRecord { Pilot = pilot.Name, PilotSteers = pilot.Steers };
         var content = new GameContent();
@@ -39,6 +39,7 @@ internal static class LevelRunner
         host.Scenes.Load(BootScene.BuildIndex);
         for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != GameScene.Name; i++) host.Step(Frame);
         host.RunFrames(2, Frame);
+        var script = scriptPath == null ? null : new ScriptRecorder((float)host.Clock.RealTimeExact);
 
         var controller = PlayerController.Instance;
         var stack = controller?.PlayerStackManager;
@@ -55,6 +56,7 @@ internal static class LevelRunner
         {
             float t = frame * Frame;
             Finger(finger, pilot, view, t);
+            script?.Record(t, finger.Position);
             host.Step(Frame);
             if (float.IsNaN(startedAt) && GameManager.Instance?.CurrentGameState == GameState.START) startedAt = t;
             if (float.IsNaN(firstHitAt) && controller.IsEnding)
@@ -78,6 +80,7 @@ internal static class LevelRunner
         record.MenStruck = SceneObject.FindObjectsOfType<StickManBehaviours>().Count(m => m.IsHit);
         record.Coins = GameController.Instance.CoinCount - coins;
         record.Errors.AddRange(log.Errors);
+        script?.Save(scriptPath!);
         return record;
     }
 

@@ -72,6 +72,27 @@ public class CaptionViewTests
     }
 
     [Fact]
+    public void A_pieces_board_folds_away_once_the_column_passes_it_even_under_the_finish_camera_far_behind()
+    {
+        var (world, camera) = WorldWithCamera(new Vector3(0, 20, -22));
+        using (world)
+        {
+            var piece = Spawn("BuffGun", new Vector3(0, 0, 30));
+            var column = new SceneObject("PlayerController");
+            column.AddComponent<PlayerController>();
+            world.Step(10);
+            for (float z = 0; z < 36; z += 0.3f)
+            {
+                column.Position = new Vector3(0, 0, z);
+                camera.Position = column.Position + PlayerRig.EndCameraOffset;
+                world.Step();
+            }
+            Assert.True(camera.Position.Z < 30 - 14, "the camera came near enough to fold the board on its own");
+            Assert.False(piece.FindChild("Board")!.ActiveInHierarchy, "the board stands over the column in front of the finish camera");
+        }
+    }
+
+    [Fact]
     public void The_knock_out_caption_shows_until_the_success_screen_opens_and_then_leaves_the_screen_to_its_texts()
     {
         using var data = new TempFolder();
