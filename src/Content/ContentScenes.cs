@@ -9,6 +9,8 @@ public static class ContentScenes
     [
         BootScene.Definition(),
         GameScene.Definition(content),
+        InteractionDemoScene.Definition(content),
+        DrawingDemoScene.Definition(content),
     ];
 
     /// <summary>Where resources/ sits next to the running program.</summary>

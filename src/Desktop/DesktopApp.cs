@@ -99,6 +99,7 @@ internal static class DesktopApp
         {
             window.HandleKeys();
             CheatMenuKey.Poll();
+            ScenePickerKey.Poll();
             bool focused = !Raylib.IsWindowMinimized();
             if (focused != wasFocused) host.SetApplicationPaused(!focused);
             wasFocused = focused;
