@@ -14,8 +14,8 @@ public static class DrawingDemoScene
     public const string Name = "DrawingDemo";
     public const int BuildIndex = 5;
     public const int BoardLayer = 12;
-    public static readonly Vector3 BoardPosition = new(0f, 3f, 6f);
-    public static readonly Vector2 BoardSize = new(9f, 6.5f);
+    public static readonly Vector3 BoardPosition = new(0f, 4.6f, 6f);
+    public static readonly Vector2 BoardSize = new(7.5f, 7f);
 
     // The drawable surface lies a little in front of the painted board, so that lines and tubes
     // drawn on it stand clear of the paint instead of cutting into it.
@@ -25,7 +25,7 @@ public static class DrawingDemoScene
 
     private static void Build(ContentMaterials m)
     {
-        var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 3.5f, -9f) };
+        var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 4.8f, -11f) };
         camera.LookAt(BoardPosition);
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 55f;
@@ -57,7 +57,8 @@ public static class DrawingDemoScene
         TemplateParts.Box(root, "FrameBottom", m.BoardFrame, new Vector3(0f, -h, 0f), new Vector3(BoardSize.X + 0.8f, 0.4f, 0.45f));
         TemplateParts.Box(root, "FrameLeft", m.BoardFrame, new Vector3(-w, 0f, 0f), new Vector3(0.4f, BoardSize.Y, 0.45f));
         TemplateParts.Box(root, "FrameRight", m.BoardFrame, new Vector3(w, 0f, 0f), new Vector3(0.4f, BoardSize.Y, 0.45f));
-        TemplateParts.Box(root, "Stand", m.BoardFrame, new Vector3(0f, -h - 1.4f, 0.3f), new Vector3(0.4f, 2.6f, 0.3f));
+        foreach (float x in new[] { -w + 0.6f, w - 0.6f })
+            TemplateParts.Box(root, "Leg", m.BoardFrame, new Vector3(x, -h - 0.6f, 0.1f), new Vector3(0.35f, 1.4f, 0.3f));
 
         var surface = new SceneObject("Surface", root) { LocalPosition = new Vector3(0f, 0f, -SurfaceLift - 0.05f), Layer = BoardLayer };
         surface.AddComponent<BoxCollider>().Size = new Vector3(BoardSize.X, BoardSize.Y, 0.1f);

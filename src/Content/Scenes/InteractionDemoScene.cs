@@ -36,8 +36,8 @@ public static class InteractionDemoScene
         Overlap(timers, radius: 4f);
         Disc(m, timers, 4f);
         for (int i = 0; i < 3; i++)
-            Timer(m, timers, new Vector3(-3f, 0.5f, (i - 1) * 2.5f), seconds: i + 1, m.DemoTimerDone, $"{i + 1}S");
-        TemplateParts.Caption(timers.SceneObject, "OVERLAP", 0.7f, m.CaptionText, new Vector3(-3f, 3f, 0f));
+            Timer(m, timers, new Vector3(-2.3f, 0.5f, (i - 1) * 2.5f), seconds: i + 1, m.DemoTimerDone, $"{i + 1}S");
+        TemplateParts.Caption(timers.SceneObject, "OVERLAP", 0.7f, m.CaptionText, new Vector3(2.8f, 1f, 0f));
         View(m, panel, timers, "1 overlap, cubes of 1, 2, 3 s", 0);
 
         var sight = SightZone(m);
@@ -76,9 +76,9 @@ public static class InteractionDemoScene
         view.ClearColor = new Color(0.62f, 0.78f, 0.93f);
         var follow = new SceneObject("HostCamera").AddComponent<FollowCamera>();
         follow.Target = host;
-        follow.Offset = new Vector3(-3f, 11f, -10f);
+        follow.Offset = new Vector3(0.5f, 13f, -10f);
         follow.LookAt = host;
-        follow.LookAtOffset = new Vector3(1.5f, 0f, 7f);
+        follow.LookAtOffset = new Vector3(1.3f, 0f, 6f);
         follow.Damping = 0.3f;
 
         var sun = new SceneObject("Directional Light");
@@ -96,7 +96,7 @@ public static class InteractionDemoScene
     {
         // The zone's eye sits on a post beside the path, at the host's height, with a wall between
         // it and the path before it: the host is in reach (7 units) some steps before the eye sees it.
-        var zone = Zone("RaycastZone", new Vector3(4f, 1f, 36f));
+        var zone = Zone("RaycastZone", new Vector3(3.5f, 1f, 36f));
         var brain = zone.SceneObject.AddComponent<RaycastBasedInteractionZoneBrain>();
         brain.m_HostRaycastLayerMask = LayerMask.Of(HostLayer);
         brain.m_BlockingLayerMask = LayerMask.Of(BlockerLayer);
@@ -104,11 +104,11 @@ public static class InteractionDemoScene
         zone.m_InteractionZoneBrain = brain;
         TemplateParts.Show(zone.SceneObject, "Eye", Meshes.UnitSphere, m.DemoSightDone, Vector3.Zero, new Vector3(0.7f));
         TemplateParts.Box(zone.SceneObject, "Post", m.BoardFrame, new Vector3(0f, -0.75f, 0f), new Vector3(0.25f, 1.2f, 0.25f));
-        TemplateParts.Caption(zone.SceneObject, "RAY", 0.7f, m.CaptionText, new Vector3(0f, 1.2f, 0f));
-        Timer(m, zone, new Vector3(1.6f, -0.5f, -1.6f), seconds: 1f, m.DemoSightDone, "1S");
-        Timer(m, zone, new Vector3(1.6f, -0.5f, 1.6f), seconds: 2f, m.DemoSightDone, "2S");
+        TemplateParts.Caption(zone.SceneObject, "RAY", 0.7f, m.CaptionText, new Vector3(0f, 2f, 0f));
+        Timer(m, zone, new Vector3(1.3f, -0.5f, -1.6f), seconds: 1f, m.DemoSightDone, "1S");
+        Timer(m, zone, new Vector3(1.3f, -0.5f, 1.6f), seconds: 2f, m.DemoSightDone, "2S");
 
-        var wall = new SceneObject("Wall") { Position = new Vector3(2f, 1.25f, 31.75f), LocalScale = new Vector3(0.5f, 2.5f, 7.5f), Layer = BlockerLayer };
+        var wall = new SceneObject("Wall") { Position = new Vector3(1.75f, 1.25f, 31.75f), LocalScale = new Vector3(0.5f, 2.5f, 7.5f), Layer = BlockerLayer };
         var bricks = wall.AddComponent<MeshRenderer>();
         bricks.Mesh = Meshes.UnitCube;
         bricks.SharedMaterial = m.DemoBlocker;

@@ -27,7 +27,7 @@ public static class ScenePicker
     {
         var root = Ui.Canvas(CanvasName, SortOrder);
         // Takes every touch, so nothing under the list hears a touch meant for it.
-        Ui.Backdrop(root, new Color(0.05f, 0.05f, 0.08f, 0.88f)).RaycastTarget = true;
+        Ui.Backdrop(root, new Color(0.05f, 0.05f, 0.08f, 0.96f)).RaycastTarget = true;
         Ui.Label(root, "Title", "Scenes", 100f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000, 150), Ui.Accent, bold: true);
         var scenes = SceneManager.BuildList;
         string active = SceneManager.ActiveScene.Name;
