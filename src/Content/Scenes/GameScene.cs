@@ -60,8 +60,10 @@ public static class GameScene
         ground.AddComponent<BoxCollider>();
         SceneryBuilder.Build(content.Materials);
 
+        SoundClips.BuildManager();
         GameScreens.Build();
         CheatScreen.Build();
         ProblemBanner.Build(content.Problems);
+        SaveNotice.Ensure();
     }
 }
