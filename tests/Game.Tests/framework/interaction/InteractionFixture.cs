@@ -8,12 +8,20 @@ namespace Handful.Game.Tests.framework.interaction;
 internal sealed class RecordingInteractable : IInteractable
 {
     public List<string>? Journal;
+    public bool ReportInNextUpdate;
 
     public override void HostEnterZone() => Journal?.Add(SceneObject.Name + ".enter");
 
     public override void HostExitZone() => Journal?.Add(SceneObject.Name + ".exit");
 
     public void Report(bool success = true) => ReportInteraction(success);
+
+    protected override void Update()
+    {
+        if (!ReportInNextUpdate) return;
+        ReportInNextUpdate = false;
+        Report();
+    }
 }
 
 /// <summary>

@@ -65,6 +65,18 @@ public class InteractionZoneTests
     }
 
     [Fact]
+    public void The_end_is_decided_after_the_frame_so_a_report_made_during_the_frame_ends_the_zone_in_that_frame()
+    {
+        InteractionZone zone = null!;
+        using var f = new InteractionFixture(x => zone = x.Zone(o => Overlap(o), interactables: 1), hostAt: new Vector3(0f, 0f, 5f));
+        f.Step(3);
+        // The zone updates before its interactable, so only the after-frame check can see this report.
+        Item(zone, 0).ReportInNextUpdate = true;
+        f.Step();
+        Assert.Equal(ZONE_INTERACTION_END, zone.CurrentState);
+    }
+
+    [Fact]
     public void A_zone_whose_interactables_never_report_or_that_has_no_exit_handler_never_ends()
     {
         InteractionZone waiting = null!, endless = null!;
