@@ -23,6 +23,7 @@ public sealed class GameContent
         Hands.Register(Templates.Register);
         Pieces.Register(Templates.Register);
         Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
+        Runner = new RunnerContent(Templates, Materials);
         LevelLoader = new LevelConfigLoader(Templates);
     }
 
@@ -33,6 +34,8 @@ public sealed class GameContent
     public ContentMaterials Materials { get; } = new();
 
     public PieceContent Pieces { get; } = new();
+
+    public RunnerContent Runner { get; }
 
     public LevelConfigLoader LevelLoader { get; }
 

@@ -1,0 +1,61 @@
+using Handful.Engine;
+using Pellum.Tech;
+
+namespace Handful.Content;
+
+/// <summary>
+/// What the runner demo is made of: its templates (registered with the game's, so the configuration
+/// database can name the money stack) and the runner levels of resources/Pellum/RunnerLevels, a
+/// folder of their own that the hand game never reads. A broken file is a problem, never a crash.
+/// </summary>
+public sealed class RunnerContent
+{
+    public const string LevelsFolder = "Pellum/RunnerLevels";
+
+    private readonly List<string> _problems = new();
+    private readonly List<RunnerLevelConfig> _levels = new();
+    private readonly RunnerLevelConfigLoader _loader;
+    private EngineHost? _loadedFor;
+
+    public RunnerContent(TemplateRegistry templates, ContentMaterials shared)
+    {
+        new RunnerTemplates(Materials, shared).Register(templates.Register);
+        _loader = new RunnerLevelConfigLoader(templates);
+    }
+
+    public RunnerMaterials Materials { get; } = new();
+
+    public IReadOnlyList<RunnerLevelConfig> Levels => _levels;
+
+    public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>Loads the runner levels once for the current host.</summary>
+    public void EnsureLoaded()
+    {
+        var host = EngineHost.Current;
+        if (_loadedFor == host) return;
+        _loadedFor = host;
+        _problems.Clear();
+        _levels.Clear();
+        var library = host.Resources;
+        library.RegisterJsonLoader(_loader.Read);
+        var errors = new List<AssetLoadException>();
+        try
+        {
+            _levels.AddRange(library.LoadAll<RunnerLevelConfig>(LevelsFolder, errors));
+        }
+        catch (AssetLoadException e)
+        {
+            errors.Add(e);
+        }
+        foreach (var error in errors) Report(library, error.Message + " (runner level left out)");
+        if (_levels.Count == 0) Report(library, $"{LevelsFolder}: no runner level could be loaded; the runner has no track.");
+    }
+
+    private void Report(ResourceLibrary library, string message)
+    {
+        if (library.Root != null) message = message.Replace(library.Root + Path.DirectorySeparatorChar, "");
+        _problems.Add(message);
+        Log.Error(message);
+    }
+}
