@@ -39,10 +39,6 @@ public sealed class PellumAdsManager : SingletonInstance<PellumAdsManager>
 
     internal void OnRewardedClosed() => m_CloseCallback?.Invoke();
 
-    private void RequestInterstitial()
-    {
-    }
-
     /// <summary>The reward waits for a network that grants it; none does in this build.</summary>
     internal Action? PendingReward => m_RewardCallback;
 }
