@@ -17,13 +17,11 @@ public sealed class RunnerContent
     private readonly RunnerLevelConfigLoader _loader;
     private EngineHost? _loadedFor;
 
-    public RunnerContent(TemplateRegistry templates, ContentMaterials shared)
+    public RunnerContent(TemplateRegistry templates, ContentMaterials materials)
     {
-        new RunnerTemplates(Materials, shared).Register(templates.Register);
+        new RunnerTemplates(materials).Register(templates.Register);
         _loader = new RunnerLevelConfigLoader(templates);
     }
-
-    public RunnerMaterials Materials { get; } = new();
 
     public IReadOnlyList<RunnerLevelConfig> Levels => _levels;
 

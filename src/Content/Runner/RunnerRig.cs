@@ -16,17 +16,14 @@ public static class RunnerRig
     public static readonly Vector3 CameraOffset = new(0f, 7.5f, -10f);
     public static readonly Vector3 CameraLook = new(0f, 0f, 8f);
 
-    public static RunnerPlayerController BuildRunner(RunnerMaterials materials, Vector3 start)
+    public static RunnerPlayerController BuildRunner(ContentMaterials materials, Vector3 start)
     {
         var obj = new SceneObject("Runner") { Position = start };
         var body = obj.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Drag = 4f;
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(1.2f, 2f, 1.2f);
-        volume.Center = new Vector3(0f, 1f, 0f);
+        TemplateParts.Trigger(obj, new Vector3(1.2f, 2f, 1.2f), new Vector3(0f, 1f, 0f));
 
         var runner = obj.AddComponent<RunnerPlayerController>();
         runner.m_PhysicsBody = body;
@@ -52,10 +49,10 @@ public static class RunnerRig
         return camera;
     }
 
-    private static SceneObject Figure(SceneObject runner, RunnerMaterials materials)
+    private static SceneObject Figure(SceneObject runner, ContentMaterials materials)
     {
         var figure = new SceneObject("Figure", runner);
-        TemplateParts.Show(figure, "Body", Meshes.UnitCapsule, materials.Body, new Vector3(0f, 1f, 0f), new Vector3(0.9f, 0.55f, 0.7f));
+        TemplateParts.Show(figure, "Body", Meshes.UnitCapsule, materials.RunnerBody, new Vector3(0f, 1f, 0f), new Vector3(0.9f, 0.55f, 0.7f));
         TemplateParts.Show(figure, "Head", Meshes.UnitSphere, materials.Skin, new Vector3(0f, 2.05f, 0f), new Vector3(0.7f));
         TemplateParts.Show(figure, "Nose", Meshes.UnitSphere, materials.Skin, new Vector3(0f, 2.05f, 0.35f), new Vector3(0.18f));
         return figure;

@@ -25,14 +25,9 @@ public sealed class RunnerTemplates
     // Obstacles slide between these sideways offsets, inside the road and the runner's corridor.
     private const float SlideReach = 5.5f;
 
-    private readonly RunnerMaterials _materials;
-    private readonly ContentMaterials _shared;
+    private readonly ContentMaterials _materials;
 
-    public RunnerTemplates(RunnerMaterials materials, ContentMaterials shared)
-    {
-        _materials = materials;
-        _shared = shared;
-    }
+    public RunnerTemplates(ContentMaterials materials) => _materials = materials;
 
     public void Register(Action<string, Func<SceneObject>> register)
     {
@@ -80,12 +75,9 @@ public sealed class RunnerTemplates
     private void Obstacle(SceneObject piece, string name, Vector3 start, Vector3[] path, float seconds)
     {
         var obj = new SceneObject(name, piece) { LocalPosition = start };
-        TemplateParts.Box(obj, "Block", _materials.Obstacle, new Vector3(0f, 0.9f, 0f), new Vector3(3f, 1.8f, 1.2f));
-        TemplateParts.Box(obj, "Stripe", _materials.ObstacleStripe, new Vector3(0f, 1.2f, 0f), new Vector3(3.05f, 0.35f, 1.25f));
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(3f, 1.8f, 1.2f);
-        volume.Center = new Vector3(0f, 0.9f, 0f);
+        TemplateParts.Box(obj, "Block", _materials.RunnerObstacle, new Vector3(0f, 0.9f, 0f), new Vector3(3f, 1.8f, 1.2f));
+        TemplateParts.Box(obj, "Stripe", _materials.RunnerObstacleStripe, new Vector3(0f, 1.2f, 0f), new Vector3(3.05f, 0.35f, 1.25f));
+        TemplateParts.Trigger(obj, new Vector3(3f, 1.8f, 1.2f), new Vector3(0f, 0.9f, 0f));
         obj.AddComponent<RunnerObstacle>();
         var mover = obj.AddComponent<MoveOnPath>();
         mover.wayPoints = path;
@@ -105,7 +97,7 @@ public sealed class RunnerTemplates
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < squares; i++)
             {
-                var material = (i + row) % 2 == 0 ? _shared.FinishLight : _shared.FinishDark;
+                var material = (i + row) % 2 == 0 ? _materials.FinishLight : _materials.FinishDark;
                 float x = -RunnerRoad.Width / 2 + size * (i + 0.5f);
                 TemplateParts.Box(root, $"Square{row}{i}", material, new Vector3(x, 0.04f, 20f - size * (row + 0.5f)), new Vector3(size, 0.02f, size));
             }
@@ -116,10 +108,7 @@ public sealed class RunnerTemplates
     {
         var root = SceneObject.CreateTemplate(MoneyStack);
         root.AddComponent<MoneyStack>().m_Value = 3;
-        var volume = root.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(1.8f, 1.6f, 1.4f);
-        volume.Center = new Vector3(0f, 0.8f, 0f);
+        TemplateParts.Trigger(root, new Vector3(1.8f, 1.6f, 1.4f), new Vector3(0f, 0.8f, 0f));
         var notes = new SceneObject("Notes", root);
         for (int i = 0; i < 3; i++)
         {
@@ -127,8 +116,9 @@ public sealed class RunnerTemplates
             TemplateParts.Box(notes, $"Note{i}", _materials.Money, new Vector3(0f, y, 0f), new Vector3(1.3f, 0.36f, 0.75f));
             TemplateParts.Box(notes, $"Band{i}", _materials.MoneyBand, new Vector3(0f, y, 0f), new Vector3(0.3f, 0.38f, 0.77f));
         }
-        notes.AddComponent<SpinInPlace>().Axis = Vector3.UnitY;
-        notes.GetComponent<SpinInPlace>()!.DegreesPerSecond = 90f;
+        var spin = notes.AddComponent<SpinInPlace>();
+        spin.Axis = Vector3.UnitY;
+        spin.DegreesPerSecond = 90f;
         return root;
     }
 }

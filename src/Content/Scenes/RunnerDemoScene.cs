@@ -33,7 +33,7 @@ public static class RunnerDemoScene
         level.m_LevelConfig = runnerContent.Levels.Count > 0 ? runnerContent.Levels[0] : null;
         level.m_GameConstant = content.GameConstant;
 
-        var runner = RunnerRig.BuildRunner(runnerContent.Materials, Vector3.Zero);
+        var runner = RunnerRig.BuildRunner(content.Materials, Vector3.Zero);
         new SceneObject("RunnerController").AddComponent<RunnerController>().m_RunnerCharacterController = runner;
         var camera = RunnerRig.BuildCamera(runner, Sky);
 
