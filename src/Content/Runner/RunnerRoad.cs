@@ -14,6 +14,9 @@ public sealed class RunnerRoad : Behaviour
     private const float EdgeWidth = 0.5f;
     private const float EdgeLift = 0.03f;
 
+    // The road starts this far behind the track, so the runner does not stand at its very edge.
+    private const float LeadIn = 12f;
+
     public MeshRenderer? Road;
     public MeshRenderer? Edges;
     [Transient] private Spline? _spline;
@@ -48,27 +51,33 @@ public sealed class RunnerRoad : Behaviour
     {
         int count = spline.SampleCount;
         if (count < 2) return;
+        var start = spline.GetSample(0);
+        var previous = start.Position - start.Forward * LeadIn;
         float travelled = 0f;
-        var previous = spline.GetSample(0).Position;
         int first = builder.VertexCount;
+        AddRow(builder, previous, start.Forward, from, to, lift, 0f);
         for (int i = 0; i < count; i++)
         {
             var sample = spline.GetSample(i);
             travelled += Vector3.Distance(previous, sample.Position);
             previous = sample.Position;
-            var right = new Vector3(sample.Forward.Z, 0f, -sample.Forward.X);
-            right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
-            var centre = sample.Position + new Vector3(0f, lift, 0f);
-            float v = travelled / Width;
-            builder.AddVertex(centre + right * from, Vector3.UnitY, new Vector2(0f, v));
-            builder.AddVertex(centre + right * to, Vector3.UnitY, new Vector2(1f, v));
+            AddRow(builder, sample.Position, sample.Forward, from, to, lift, travelled / Width);
         }
         // Counter-clockwise seen from above: left, right, next left; right, next right, next left.
-        for (int i = 0; i + 1 < count; i++)
+        for (int i = 0; i < count; i++)
         {
             int l = first + 2 * i, r = l + 1, nl = l + 2, nr = l + 3;
             builder.AddTriangle(l, r, nl);
             builder.AddTriangle(r, nr, nl);
         }
+    }
+
+    private static void AddRow(MeshBuilder builder, Vector3 position, Vector3 forward, float from, float to, float lift, float v)
+    {
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var centre = position + new Vector3(0f, lift, 0f);
+        builder.AddVertex(centre + right * from, Vector3.UnitY, new Vector2(0f, v));
+        builder.AddVertex(centre + right * to, Vector3.UnitY, new Vector2(1f, v));
     }
 }
