@@ -53,6 +53,8 @@ public static class RunnerRig
     {
         var figure = new SceneObject("Figure", runner);
         TemplateParts.Show(figure, "Body", Meshes.UnitCapsule, materials.RunnerBody, new Vector3(0f, 1f, 0f), new Vector3(0.9f, 0.55f, 0.7f));
+        // Shoulders wider than deep, so the figure's turn while steering shows from behind.
+        TemplateParts.Box(figure, "Shoulders", materials.RunnerBody, new Vector3(0f, 1.45f, 0f), new Vector3(1.5f, 0.35f, 0.55f));
         TemplateParts.Show(figure, "Head", Meshes.UnitSphere, materials.Skin, new Vector3(0f, 2.05f, 0f), new Vector3(0.7f));
         TemplateParts.Show(figure, "Nose", Meshes.UnitSphere, materials.Skin, new Vector3(0f, 2.05f, 0.35f), new Vector3(0.18f));
         return figure;

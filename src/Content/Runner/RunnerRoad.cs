@@ -14,8 +14,10 @@ public sealed class RunnerRoad : Behaviour
     private const float EdgeWidth = 0.5f;
     private const float EdgeLift = 0.03f;
 
-    // The road starts this far behind the track, so the runner does not stand at its very edge.
+    // The road reaches this far behind the track's start and past its end, so that neither the
+    // runner at the start nor the finish line at the end stands at the edge of the world.
     private const float LeadIn = 12f;
+    private const float LeadOut = 40f;
 
     public MeshRenderer? Road;
     public MeshRenderer? Edges;
@@ -63,8 +65,10 @@ public sealed class RunnerRoad : Behaviour
             previous = sample.Position;
             AddRow(builder, sample.Position, sample.Forward, from, to, lift, travelled / Width);
         }
+        var end = spline.GetSample(count - 1);
+        AddRow(builder, end.Position + end.Forward * LeadOut, end.Forward, from, to, lift, (travelled + LeadOut) / Width);
         // Counter-clockwise seen from above: left, right, next left; right, next right, next left.
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i <= count; i++)
         {
             int l = first + 2 * i, r = l + 1, nl = l + 2, nr = l + 3;
             builder.AddTriangle(l, r, nl);

@@ -41,7 +41,7 @@ public static class RunnerDemoScene
         ((MoneyRunner)runner.m_RunnerPlayer!).m_MoneyText = hud.Money;
         var shaker = camera.Parent!.GetComponent<CameraShaker>()!;
         delegates.events.List.Add(Call(Events.OnGameStart, batch, nameof(EnableDisableBatch.disableBatch), (object)new[] { hud.HintObject }));
-        delegates.events.List.Add(Call(Events.OnRunnerHit, shaker, nameof(CameraShaker.shake), camera, 0.45f, 0.7f, 14));
+        delegates.events.List.Add(Call(Events.OnRunnerHit, shaker, nameof(CameraShaker.shake), camera, 0.45f, 1.1f, 14));
         delegates.events.List.Add(Call(Events.OnGameOver, batch, nameof(EnableDisableBatch.enableBatch), (object)new[] { hud.FinishPanel }));
 
         BuildWorld(content.Materials);

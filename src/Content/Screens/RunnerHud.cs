@@ -34,7 +34,7 @@ public sealed class RunnerHud
         var finish = new SceneObject("Finish", root);
         finish.AddComponent<RectTransform>().Stretch();
         Ui.Backdrop(finish, new Color(0f, 0f, 0f, 0.4f));
-        Ui.Label(finish, "Heading", FinishText, 150f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000, 220), Ui.Good, bold: true);
+        Ui.Label(finish, "Heading", FinishText, 150f, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000, 220), Color.White, bold: true);
         var again = Ui.Button(finish, "AgainButton", AgainText, new Vector2(0.5f, 0.4f), Vector2.Zero, Ui.Accent);
         again.SceneObject.AddComponent<OnButtonClickLoadScene>();
         finish.SetActive(false);

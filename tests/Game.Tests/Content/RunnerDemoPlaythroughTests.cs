@@ -40,6 +40,7 @@ public class RunnerDemoPlaythroughTests
         Assert.True(Shown("Hint"));
         Assert.False(Shown("Finish"));
         Assert.Equal("$ 0", Money());
+        Assert.True(SceneObject.Find("Road")!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 1000);
 
         finger.Drag(0.2, Road, Road + new Vector2(20, 0), 0.2f);
         launch.RunFor(0.5f);
@@ -77,6 +78,26 @@ public class RunnerDemoPlaythroughTests
         Assert.Equal(IDLE, Runner.CurrentState);
         Assert.Equal("$ 0", Money());
         Assert.True(Shown("Hint"));
+    }
+
+    [Fact]
+    public void Opened_from_the_game_scene_the_demo_builds_its_own_track_and_the_game_scene_its_hand_level()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        launch.Host.Scenes.Load(RunnerDemoScene.Name);
+        launch.Step(2);
+        var level = Assert.Single(launch.Host.Scenes.ActiveScene.RootObjects, r => r.Name == "Level");
+        Assert.Equal(11, level.GetComponentsInChildren<RunnerLevelObject>().Count);
+        Assert.Same(level.GetComponent<Spline>(), RunnerController.Instance!.Spline);
+
+        launch.Host.Scenes.Load(GameScene.Name);
+        launch.Step(2);
+        level = Assert.Single(launch.Host.Scenes.ActiveScene.RootObjects, r => r.Name == "Level");
+        Assert.Empty(level.GetComponentsInChildren<RunnerLevelObject>());
+        Assert.NotEqual(0, level.ChildCount);
+        Assert.Empty(launch.Log.Errors);
     }
 
     [Fact]
