@@ -13,7 +13,7 @@ public sealed class GameContent
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
 
-    private readonly List<string> _problems = new();
+    private readonly ContentProblems _problems = new();
     private readonly List<ILevelConfig> _levels = new();
     private EngineHost? _loadedFor;
 
@@ -47,7 +47,7 @@ public sealed class GameContent
     public IReadOnlyList<ILevelConfig> Levels => _levels;
 
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
-    public IReadOnlyList<string> Problems => _problems;
+    public IReadOnlyList<string> Problems => _problems.Lines;
 
     /// <summary>Loads everything once for the current host (templates belong to a host).</summary>
     public void EnsureLoaded()
@@ -75,30 +75,13 @@ public sealed class GameContent
         catch (AssetLoadException e)
         {
             GameConstant = new GameConstant { Name = "GameConstant" };
-            Report(library, e.Message + " (playing with the default configuration)");
+            _problems.Report(library, e.Message + " (playing with the default configuration)");
         }
     }
 
     private void LoadLevels(ResourceLibrary library)
     {
-        var errors = new List<AssetLoadException>();
-        try
-        {
-            _levels.AddRange(library.LoadAll<ILevelConfig>(LevelsFolder, errors));
-        }
-        catch (AssetLoadException e)
-        {
-            errors.Add(e);
-        }
-        foreach (var error in errors) Report(library, error.Message + " (level left out)");
-        if (_levels.Count == 0) Report(library, $"{LevelsFolder}: no level configurations could be loaded; the track stays empty.");
-    }
-
-    private void Report(ResourceLibrary library, string message)
-    {
-        // The player's copy of resources/ may sit anywhere; the part inside it is what a designer needs.
-        if (library.Root != null) message = message.Replace(library.Root + Path.DirectorySeparatorChar, "");
-        _problems.Add(message);
-        Log.Error(message);
+        _levels.AddRange(_problems.LoadAll<ILevelConfig>(library, LevelsFolder, "(level left out)"));
+        if (_levels.Count == 0) _problems.Report(library, $"{LevelsFolder}: no level configurations could be loaded; the track stays empty.");
     }
 }

@@ -12,7 +12,7 @@ public sealed class RunnerContent
 {
     public const string LevelsFolder = "Pellum/RunnerLevels";
 
-    private readonly List<string> _problems = new();
+    private readonly ContentProblems _problems = new();
     private readonly List<RunnerLevelConfig> _levels = new();
     private readonly RunnerLevelConfigLoader _loader;
     private EngineHost? _loadedFor;
@@ -25,7 +25,7 @@ public sealed class RunnerContent
 
     public IReadOnlyList<RunnerLevelConfig> Levels => _levels;
 
-    public IReadOnlyList<string> Problems => _problems;
+    public IReadOnlyList<string> Problems => _problems.Lines;
 
     /// <summary>Loads the runner levels once for the current host.</summary>
     public void EnsureLoaded()
@@ -37,23 +37,7 @@ public sealed class RunnerContent
         _levels.Clear();
         var library = host.Resources;
         library.RegisterJsonLoader(_loader.Read);
-        var errors = new List<AssetLoadException>();
-        try
-        {
-            _levels.AddRange(library.LoadAll<RunnerLevelConfig>(LevelsFolder, errors));
-        }
-        catch (AssetLoadException e)
-        {
-            errors.Add(e);
-        }
-        foreach (var error in errors) Report(library, error.Message + " (runner level left out)");
-        if (_levels.Count == 0) Report(library, $"{LevelsFolder}: no runner level could be loaded; the runner has no track.");
-    }
-
-    private void Report(ResourceLibrary library, string message)
-    {
-        if (library.Root != null) message = message.Replace(library.Root + Path.DirectorySeparatorChar, "");
-        _problems.Add(message);
-        Log.Error(message);
+        _levels.AddRange(_problems.LoadAll<RunnerLevelConfig>(library, LevelsFolder, "(runner level left out)"));
+        if (_levels.Count == 0) _problems.Report(library, $"{LevelsFolder}: no runner level could be loaded; the runner has no track.");
     }
 }
