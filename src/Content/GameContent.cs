@@ -12,9 +12,12 @@ public sealed class GameContent
 {
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
+    public const string PalettesFolder = "Pellum/Palettes";
+    public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
     private readonly ContentProblems _problems = new();
     private readonly List<ILevelConfig> _levels = new();
+    private readonly List<Palette> _palettes = new();
     private EngineHost? _loadedFor;
 
     public GameContent()
@@ -27,6 +30,7 @@ public sealed class GameContent
         Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
         Runner = new RunnerContent(Templates, Materials);
         LevelLoader = new LevelConfigLoader(Templates);
+        MaterialCatalog = new MaterialCatalog(Materials);
     }
 
     public TemplateRegistry Templates { get; } = new();
@@ -40,11 +44,19 @@ public sealed class GameContent
 
     public RunnerContent Runner { get; }
 
+    public MaterialCatalog MaterialCatalog { get; }
+
     public LevelConfigLoader LevelLoader { get; }
 
     public GameConstant GameConstant { get; private set; } = new() { Name = "GameConstant" };
 
     public IReadOnlyList<ILevelConfig> Levels => _levels;
+
+    /// <summary>The palettes the look loops through, in file-name order.</summary>
+    public IReadOnlyList<Palette> Palettes => _palettes;
+
+    /// <summary>Which material each palette label writes; none when the file could not be read.</summary>
+    public PaletteSettings? PaletteSettings { get; private set; }
 
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
     public IReadOnlyList<string> Problems => _problems.Lines;
@@ -57,13 +69,33 @@ public sealed class GameContent
         _loadedFor = host;
         _problems.Clear();
         _levels.Clear();
+        _palettes.Clear();
         Templates.Forget();
 
         var library = host.Resources;
-        library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates));
+        library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates, name => library.Load<Palette>(PalettesFolder + "/" + name)));
         library.RegisterJsonLoader(LevelLoader.Read);
+        library.RegisterJsonLoader(new PaletteLoader(Materials).Read);
+        library.RegisterJsonLoader(root => PaletteSettingsLoader.Read(root, MaterialCatalog));
+        LoadPalettes(library);
         LoadGameConstant(library);
         LoadLevels(library);
+    }
+
+    private void LoadPalettes(ResourceLibrary library)
+    {
+        PaletteSettings = null;
+        _palettes.AddRange(_problems.LoadAll<Palette>(library, PalettesFolder, "(palette left out of the loop)"));
+        // Palettes are optional: a resources folder without any keeps the look the scenes are built with.
+        if (_palettes.Count == 0 && !library.Exists(PaletteSettingsPath)) return;
+        try
+        {
+            PaletteSettings = library.Load<PaletteSettings>(PaletteSettingsPath);
+        }
+        catch (AssetLoadException e)
+        {
+            _problems.Report(library, e.Message + " (palettes change nothing but fog, light and sky)");
+        }
     }
 
     private void LoadGameConstant(ResourceLibrary library)

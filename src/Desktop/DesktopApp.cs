@@ -96,6 +96,7 @@ internal static class DesktopApp
         while (!window.ShouldClose(editingText: host.Ui.FocusedField != null))
         {
             window.HandleKeys();
+            CheatMenuKey.Poll();
             bool focused = !Raylib.IsWindowMinimized();
             if (focused != wasFocused) host.SetApplicationPaused(!focused);
             wasFocused = focused;

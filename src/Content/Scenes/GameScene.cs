@@ -6,7 +6,8 @@ namespace Handful.Content;
 
 /// <summary>
 /// Build index 1, "ArtScene2": the game controller with the configuration and the levels, the game
-/// state, the screens, a camera over the start of the track and the ground the track lies on. Every
+/// state, the palettes, the screens and the cheat screen, a camera over the start of the track, the
+/// ground the track lies on and the scenery beside it. Every
 /// new level and every retry reloads it; the game controller survives and builds the level.
 /// </summary>
 public static class GameScene
@@ -23,6 +24,8 @@ public static class GameScene
         var controller = new SceneObject("GameController").AddComponent<GameController>();
         controller.m_GameConstant = content.GameConstant;
         controller.m_LevelConfigs = new List<ILevelConfig>(content.Levels);
+        controller.m_PaletteSettings = content.PaletteSettings;
+        new SceneObject("PaletteManager").AddComponent<PaletteManager>().palettesToLoop = [.. content.Palettes];
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         if (content.Templates.TryGet(HandTemplate.Name, out var hand)) content.Hands.BuildGameplay(hand);
@@ -53,8 +56,10 @@ public static class GameScene
         renderer.SharedMaterial = content.Materials.Grass;
         // Knocked-away stick men land on the grass instead of falling out of the world.
         ground.AddComponent<BoxCollider>();
+        SceneryBuilder.Build(content.Materials);
 
         GameScreens.Build();
+        CheatScreen.Build();
         ProblemBanner.Build(content.Problems);
     }
 }

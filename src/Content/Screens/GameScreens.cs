@@ -49,6 +49,8 @@ public static class GameScreens
         var entity = Screen("GameScene", CanvasType.GameScene, active: false);
         var level = Ui.Label(entity.SceneObject, "LevelNumber", LevelText, 84f, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(700, 130), Color.White, bold: true);
         level.SceneObject.AddComponent<LevelNumberGUI>();
+        // A touch target, so that a long hold on it opens the cheat screen.
+        level.RaycastTarget = true;
         return entity;
     }
 

@@ -125,6 +125,23 @@ public readonly struct JsonEntry
         throw Error($"expected a vector [x, y, z], found {Describe(Element)}");
     }
 
+    /// <summary>A colour written as <c>"#RRGGBB"</c> or <c>"#RRGGBBAA"</c> (alpha 1 when left off).</summary>
+    public Color AsColor()
+    {
+        string text = AsString();
+        try
+        {
+            return Color.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            throw Error($"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found '{text}'");
+        }
+    }
+
+    public Color GetColor(string name) => Required(name).AsColor();
+    public Color GetColor(string name, Color fallback) => TryGet(name, out var f) ? f.AsColor() : fallback;
+
     /// <summary>An enumeration value by name, ignoring case.</summary>
     public T AsEnum<T>() where T : struct, Enum
     {

@@ -125,6 +125,22 @@ public class ButtonTest : IDisposable
     }
 
     [Fact]
+    public void Cancelled_presses_click_nothing_on_release_but_later_presses_work()
+    {
+        _ui.Down(OnA);
+        _ui.Down(OnB, finger: 1);
+        _ui.Ui.CancelPresses();
+        Assert.False(_a.IsPressed);
+        _ui.Up();
+        _ui.Up(finger: 1);
+        Assert.Equal(0, _aClicks);
+        Assert.Equal(0, _bClicks);
+
+        _ui.Tap(OnA);
+        Assert.Equal(1, _aClicks);
+    }
+
+    [Fact]
     public void A_failing_click_listener_is_logged_and_the_other_listeners_of_the_frame_still_run()
     {
         var log = new LogCapture();
