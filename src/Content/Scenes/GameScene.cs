@@ -50,7 +50,9 @@ public static class GameScene
         sun.AddComponent<Light>().Intensity = 0.8f;
         RenderSettings.AmbientColor = new Color(0.36f, 0.38f, 0.44f);
 
-        var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 200f), LocalScale = new Vector3(120f, 0.2f, 520f) };
+        // Wider and longer than the view reaches in any window shape: the fog hides its far side, and
+        // in a wide window the sides of the view reach far out across the fields.
+        var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 400f), LocalScale = new Vector3(1200f, 0.2f, 1200f) };
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.UnitCube;
         renderer.SharedMaterial = content.Materials.Grass;

@@ -44,8 +44,6 @@ public readonly struct JsonEntry
         }
     }
 
-    public bool Has(string name) => TryGet(name, out _);
-
     /// <summary>The field, when this is an object that has it with a value other than null.</summary>
     public bool TryGet(string name, out JsonEntry field)
     {
