@@ -21,7 +21,7 @@ public sealed class RunnerLevelConfigLoader
     {
         if (root.Kind != System.Text.Json.JsonValueKind.Object) throw root.Error("expected an object with LevelObjectConfigurations");
         string kind = root.GetString("Kind", "");
-        if (kind != Kind) throw (root.Has("Kind") ? root.Required("Kind") : root).Error($"a runner level says \"Kind\": \"{Kind}\" (found '{kind}')");
+        if (kind != Kind) throw (root.TryGet("Kind", out var kindEntry) ? kindEntry : root).Error($"a runner level says \"Kind\": \"{Kind}\" (found '{kind}')");
         var level = new RunnerLevelConfig();
         foreach (var entry in root.GetArray("LevelObjectConfigurations"))
         {

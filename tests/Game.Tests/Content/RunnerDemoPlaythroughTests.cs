@@ -111,13 +111,16 @@ public class RunnerDemoPlaythroughTests
         resources.Write("Pellum/Levels/Level02.json", runnerLevel);
         resources.Write("Pellum/RunnerLevels/RunnerLevel01.json", """{ "Kind": "Runner", "LevelObjectConfigurations": [ { "LevelObject": "Ground" } ] }""");
         resources.Write("Pellum/RunnerLevels/RunnerLevel02.json", runnerLevel);
+        resources.Write("Pellum/RunnerLevels/RunnerLevel03.json", """{ "LevelObjectConfigurations": [ { "LevelObject": "RunnerStraight" } ] }""");
         using var launch = Open(data.Path, new ScriptedFingerSource(Screen), resources.Path);
 
         Assert.Equal(["Level01"], launch.Content.Levels.Select(l => l.Name));
         Assert.Contains(launch.Content.Problems, p => p.Contains("Level02.json: Kind") && p.Contains("'Runner' is not a level kind"));
-        var problem = Assert.Single(launch.Content.Runner.Problems);
-        Assert.Contains("RunnerLevel01.json: LevelObjectConfigurations[0].LevelObject", problem);
-        Assert.Contains("'Ground' is not a runner track piece", problem);
+        Assert.Equal(2, launch.Content.Runner.Problems.Count);
+        Assert.Contains("RunnerLevel01.json: LevelObjectConfigurations[0].LevelObject", launch.Content.Runner.Problems[0]);
+        Assert.Contains("'Ground' is not a runner track piece", launch.Content.Runner.Problems[0]);
+        Assert.Contains("RunnerLevel03.json", launch.Content.Runner.Problems[1]);
+        Assert.Contains("a runner level says \"Kind\": \"Runner\"", launch.Content.Runner.Problems[1]);
         Assert.Equal(["RunnerLevel02"], launch.Content.Runner.Levels.Select(l => l.Name));
         Assert.Contains("RunnerLevel01.json", SceneObject.Find("ContentProblems")!.FindChild("Panel/Text")!.GetComponent<Label>()!.Text);
         Assert.Equal(2, SceneObject.Find("Level")!.ChildCount);
