@@ -36,8 +36,6 @@ public sealed class RunnerPlayerController : Behaviour
     [Transient] private Vector3 m_MovementInputs;
     [Transient] private Quaternion m_DisplayObjectRotation = Quaternion.Identity;
 
-    public delegate void OnStateChangeEvent(State oldState, State newState);
-
     public event OnStateChangeEvent? OnStateChange;
 
     public enum State
