@@ -117,6 +117,8 @@ internal static class DesktopApp
             frame.Draw(window.Width, window.Height, options.Screenshot, ref screenshotFailed);
         host.Settings.Save();
         if (screenshotFailed) return Fail($"Could not write the screenshot to {options.Screenshot}.", 1);
+        // The player was told on screen; whoever started the game hears it too.
+        if (host.Settings.SaveProblem is { } unsaved) return Fail($"Progress was not saved: {unsaved}", 1);
         return 0;
     }
 
