@@ -8,8 +8,9 @@ namespace Handful.Game.Tests.Content;
 
 public class RunnerDemoPlaythroughTests
 {
-    private static readonly Vector2 Screen = new(540, 960);
-    private static readonly Vector2 Road = new(270, 700);
+    // The user interface's reference size, so that a button's rectangle and the finger agree.
+    private static readonly Vector2 Screen = new(1080, 1920);
+    private static readonly Vector2 Road = new(540, 1400);
 
     private static GameLaunch Open(string data, ScriptedFingerSource finger, string? resources = null)
     {
@@ -42,7 +43,7 @@ public class RunnerDemoPlaythroughTests
         Assert.Equal("$ 0", Money());
         Assert.True(SceneObject.Find("Road")!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 1000);
 
-        finger.Drag(0.2, Road, Road + new Vector2(20, 0), 0.2f);
+        finger.Drag(0.2, Road, Road + new Vector2(40, 0), 0.2f);
         launch.RunFor(0.5f);
         Assert.Equal(RUN, Runner.CurrentState);
         Assert.False(Shown("Hint"));
@@ -107,7 +108,7 @@ public class RunnerDemoPlaythroughTests
         using var data = new TempFolder();
         const string runnerLevel = """{ "Kind": "Runner", "LevelObjectConfigurations": [ { "LevelObject": "RunnerStraight" }, { "LevelObject": "RunnerFinish" } ] }""";
         resources.Write("Pellum/GameConstant.json", """{ "InteractableDB": [ { "InteractableType": "MoneyStack_3x", "Template": "MoneyStack_3x" } ] }""");
-        resources.Write("Pellum/Levels/Level01.json", """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" } ] }""");
+        resources.Write("Pellum/Levels/Level01.json", """{ "LevelObjectConfigurations": [ { "LevelObject": "Hand", "Position": [0, 0, 6] }, { "LevelObject": "StickMan", "Position": [0, 0, 16] } ] }""");
         resources.Write("Pellum/Levels/Level02.json", runnerLevel);
         resources.Write("Pellum/RunnerLevels/RunnerLevel01.json", """{ "Kind": "Runner", "LevelObjectConfigurations": [ { "LevelObject": "Ground" } ] }""");
         resources.Write("Pellum/RunnerLevels/RunnerLevel02.json", runnerLevel);
