@@ -9,6 +9,7 @@ public static class ContentScenes
     [
         BootScene.Definition(),
         GameScene.Definition(content),
+        RunnerDemoScene.Definition(content),
         InteractionDemoScene.Definition(content),
         DrawingDemoScene.Definition(content),
     ];
