@@ -44,7 +44,7 @@ internal static class SettingsPanel
 
     private static Button Cog(SceneObject screen)
     {
-        var image = Ui.Panel(screen, Button, new Vector2(0.1f, 0.955f), Vector2.Zero, new Vector2(120, 120), new Color(0f, 0f, 0f, 0.4f), 60f);
+        var image = Ui.Panel(screen, Button, HudWidgets.TopLeft, HudWidgets.BelowTop(HudWidgets.TopRow), new Vector2(120, 120), new Color(0f, 0f, 0f, 0.4f), 60f);
         var cog = image.SceneObject;
         for (int i = 0; i < 4; i++)
         {
