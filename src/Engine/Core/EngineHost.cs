@@ -69,6 +69,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Called at the end of phase 7 of every frame; the window draws here.</summary>
     public Action? Drawing { get; set; }
 
+    /// <summary>Raised when a script fails (after it is logged), so the game can file a bug report.</summary>
+    public event Action<Exception>? ScriptFailed;
+
     /// <summary>Makes this host the one the static facades speak to.</summary>
     public void MakeCurrent() => _current = this;
 
@@ -151,6 +154,7 @@ public sealed partial class EngineHost : IDisposable
     internal void Report(Behaviour? behaviour, string where, Exception exception)
     {
         Logger.Write(LogLevel.Error, $"{(behaviour != null ? behaviour + " " : "")}{where}: {exception}");
+        ScriptFailed?.Invoke(exception);
         if (_rethrow) ExceptionDispatchInfo.Capture(exception).Throw();
     }
 

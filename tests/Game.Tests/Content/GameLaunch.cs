@@ -11,7 +11,7 @@ namespace Handful.Game.Tests.Content;
 /// </summary>
 internal sealed class GameLaunch : IDisposable
 {
-    public GameLaunch(string dataFolder, string? resourcesRoot = null)
+    public GameLaunch(string dataFolder, string? resourcesRoot = null, int seed = 0)
     {
         Data = new DataFolder(dataFolder);
         Content = new GameContent();
@@ -24,6 +24,7 @@ internal sealed class GameLaunch : IDisposable
             ResourcesRoot = resourcesRoot ?? ContentScenes.DefaultResourcesRoot,
             Analytics = new JsonLinesAnalytics(Data.AnalyticsFile),
             AppEvents = new JsonLinesAppEvents(Data.AppEventsFile),
+            Seed = seed,
         });
         Host.Fingers.Source = Finger;
     }

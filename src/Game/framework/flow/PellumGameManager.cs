@@ -271,6 +271,6 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     {
         if (gameConstant.OverrideWorldIndex != -1) m_CurrentWorld = (WorldTypes)gameConstant.OverrideWorldIndex;
         var items = gameConstant.GetProbableZoningItemsFor(m_CurrentWorld, zoningItemType);
-        return items[Random.Shared.Next(items.Count)];
+        return items[Randomness.Next(0, items.Count)];
     }
 }
