@@ -45,6 +45,9 @@ public sealed class GameContent
 
     public LevelConfigLoader LevelLoader { get; }
 
+    /// <summary>A folder of level files played instead of resources/Pellum/Levels (a designer's copies).</summary>
+    public string? LevelsFolderOverride { get; init; }
+
     public GameConstant GameConstant { get; private set; } = new() { Name = "GameConstant" };
 
     public IReadOnlyList<ILevelConfig> Levels => _levels;
@@ -113,16 +116,23 @@ public sealed class GameContent
     private void LoadLevels(ResourceLibrary library)
     {
         var errors = new List<AssetLoadException>();
+        string folder = LevelsFolder;
+        if (LevelsFolderOverride != null)
+        {
+            library = new ResourceLibrary(LevelsFolderOverride);
+            library.RegisterJsonLoader(LevelLoader.Read);
+            folder = "";
+        }
         try
         {
-            _levels.AddRange(library.LoadAll<ILevelConfig>(LevelsFolder, errors));
+            _levels.AddRange(library.LoadAll<ILevelConfig>(folder, errors));
         }
         catch (AssetLoadException e)
         {
             errors.Add(e);
         }
         foreach (var error in errors) Report(library, error.Message + " (level left out)");
-        if (_levels.Count == 0) Report(library, $"{LevelsFolder}: no level configurations could be loaded; the track stays empty.");
+        if (_levels.Count == 0) Report(library, $"{LevelsFolderOverride ?? LevelsFolder}: no level configurations could be loaded; the track stays empty.");
     }
 
     private void Report(ResourceLibrary library, string message)

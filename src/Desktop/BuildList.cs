@@ -9,6 +9,7 @@ internal static class BuildList
 {
     private const int ShowcaseIndex = 10;
 
-    public static IReadOnlyList<SceneDefinition> Scenes() =>
-        [.. ContentScenes.BuildList(new GameContent()), ShowcaseScene.Definition(ShowcaseIndex)];
+    /// <param name="levelsFolder">A folder of level files to play instead of the resources' own (<c>--levels</c>).</param>
+    public static IReadOnlyList<SceneDefinition> Scenes(string? levelsFolder = null) =>
+        [.. ContentScenes.BuildList(new GameContent { LevelsFolderOverride = levelsFolder }), ShowcaseScene.Definition(ShowcaseIndex)];
 }

@@ -15,6 +15,10 @@ public sealed record CommandLine
           --size WxH          window size in pixels (default 540x960)
           --fps N             frame-rate cap (default: the display's refresh rate)
           --seed N            seed of the random draws, to play a run again (default: a new one each launch)
+          --record FILE       record the run into FILE (default: replays/current.replay in the data folder)
+          --replay FILE       play a recorded run back, checking it hash for hash
+          --headless          with --replay: no window, no sound, as fast as the machine allows
+          --levels DIR        play the level files of DIR instead of resources/Pellum/Levels
           --help              show this text
         """;
 
@@ -27,6 +31,10 @@ public sealed record CommandLine
     public int Height { get; init; } = 960;
     public int? Fps { get; init; }
     public int? Seed { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool Headless { get; init; }
+    public string? Levels { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; a bad one gives a message instead of options.</summary>
@@ -41,6 +49,11 @@ public sealed record CommandLine
                 options = options with { Help = true };
                 continue;
             }
+            if (arg == "--headless")
+            {
+                options = options with { Headless = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal)) return (null, $"Unexpected argument '{arg}'.");
             if (i + 1 >= args.Count) return (null, $"{arg} needs a value.");
             string value = args[++i];
@@ -50,6 +63,9 @@ public sealed record CommandLine
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--data-dir": options = options with { DataDir = value }; break;
                 case "--script": options = options with { Script = value }; break;
+                case "--record": options = options with { Record = value }; break;
+                case "--replay": options = options with { Replay = value }; break;
+                case "--levels": options = options with { Levels = value }; break;
                 case "--frames":
                     if (!TryPositive(value, out int frames)) return (null, $"--frames needs a positive whole number, not '{value}'.");
                     options = options with { Frames = frames };
@@ -73,6 +89,9 @@ public sealed record CommandLine
                     return (null, $"Unknown option '{arg}'.");
             }
         }
+        if (options.Headless && options.Replay == null) return (null, "--headless plays a recording: give --replay FILE.");
+        if (options.Replay != null && (options.Record != null || options.Script != null))
+            return (null, "--replay plays a recording's own input; it cannot be combined with --record or --script.");
         return (options, null);
     }
 

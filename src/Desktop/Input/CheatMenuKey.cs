@@ -8,9 +8,11 @@ namespace Handful.Desktop.Input;
 /// stand-in for the five-second hold.</summary>
 internal static class CheatMenuKey
 {
-    public static void Poll()
+    /// <summary>True in the frame F1 went down.</summary>
+    public static bool Pressed() => Raylib.IsKeyPressed(KeyboardKey.F1);
+
+    public static void Toggle()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F1)) return;
         foreach (var menu in SceneObject.FindObjectsOfType<CheatMenuSystem>()) menu.ToggleCheatMenu();
     }
 }
