@@ -8,17 +8,21 @@ namespace Handful.Content;
 /// the level configurations read from resources/. Loading never throws: every broken file is a
 /// problem naming the file and the entry, logged and shown on screen, and the game goes on without it.
 /// </summary>
-public sealed class GameContent
+public sealed class GameContent : IDisposable
 {
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
     public const string PalettesFolder = "Pellum/Palettes";
     public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
+    // Problems of what loads once (palettes), and of what an edit reloads (levels, the configuration).
     private readonly List<string> _problems = new();
+    private readonly List<string> _editProblems = new();
+    private FileWatcher? _watcher;
     private readonly List<ILevelConfig> _levels = new();
     private readonly List<Palette> _palettes = new();
     private EngineHost? _loadedFor;
+    private bool _loadedConstant;
 
     public GameContent()
     {
@@ -58,8 +62,15 @@ public sealed class GameContent
     /// <summary>Which material each palette label writes; none when the file could not be read.</summary>
     public PaletteSettings? PaletteSettings { get; private set; }
 
+    /// <summary>Watch the level files and GameConstant.json for edits while the game runs (the window
+    /// does; a replay must not, or it would not play what was recorded).</summary>
+    public bool WatchForEdits { get; init; }
+
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
-    public IReadOnlyList<string> Problems => _problems;
+    public IReadOnlyList<string> Problems => [.. _problems, .. _editProblems];
+
+    /// <summary>True when a level file or the configuration was edited and the edit has not been read yet.</summary>
+    public bool HasPendingEdits => _watcher?.HasSettledEdits ?? false;
 
     /// <summary>Loads everything once for the current host (templates belong to a host).</summary>
     public void EnsureLoaded()
@@ -67,7 +78,9 @@ public sealed class GameContent
         var host = EngineHost.Current;
         if (_loadedFor == host) return;
         _loadedFor = host;
+        _loadedConstant = false;
         _problems.Clear();
+        _editProblems.Clear();
         _levels.Clear();
         _palettes.Clear();
         Templates.Forget();
@@ -80,6 +93,39 @@ public sealed class GameContent
         LoadPalettes(library);
         LoadGameConstant(library);
         LoadLevels(library);
+        if (WatchForEdits) Watch(library);
+    }
+
+    /// <summary>Reads the level files and the configuration again if they were edited; a file an edit
+    /// broke keeps its last good version in play. Called as the game scene is built, so an edit
+    /// counts from the next attempt.</summary>
+    /// <returns>True when edits were read.</returns>
+    public bool ApplyEdits()
+    {
+        if (_watcher == null || !_watcher.TakeEdits()) return false;
+        var library = EngineHost.Current.Resources;
+        library.Forget(GameConstantPath);
+        library.Forget(LevelsFolder);
+        _editProblems.Clear();
+        LoadGameConstant(library);
+        LoadLevels(library);
+        Log.Info(_editProblems.Count == 0 ? "The edited levels and configuration are in play." : "An edit could not be read; its last good version stays in play.");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _watcher?.Dispose();
+        _watcher = null;
+    }
+
+    private void Watch(ResourceLibrary library)
+    {
+        _watcher?.Dispose();
+        _watcher = new FileWatcher();
+        if (library.Root == null) return;
+        _watcher.WatchFile(Path.Combine(library.Root, GameConstantPath.Replace('/', Path.DirectorySeparatorChar) + ".json"));
+        _watcher.WatchFolder(LevelsFolderOverride ?? Path.Combine(library.Root, LevelsFolder.Replace('/', Path.DirectorySeparatorChar)));
     }
 
     private void LoadPalettes(ResourceLibrary library)
@@ -108,9 +154,13 @@ public sealed class GameContent
         }
         catch (AssetLoadException e)
         {
-            GameConstant = new GameConstant { Name = "GameConstant" };
-            Report(library, e.Message + " (playing with the default configuration)");
+            // A broken edit keeps the configuration in play; a broken file at launch plays the defaults.
+            bool edited = _loadedConstant;
+            if (!edited) GameConstant = new GameConstant { Name = "GameConstant" };
+            Report(library, e.Message + (edited ? " (the last good configuration stays in play)" : " (playing with the default configuration)"), _editProblems);
+            return;
         }
+        _loadedConstant = true;
     }
 
     private void LoadLevels(ResourceLibrary library)
@@ -123,23 +173,37 @@ public sealed class GameContent
             library.RegisterJsonLoader(LevelLoader.Read);
             folder = "";
         }
+        var loaded = new List<ILevelConfig>();
         try
         {
-            _levels.AddRange(library.LoadAll<ILevelConfig>(folder, errors));
+            loaded.AddRange(library.LoadAll<ILevelConfig>(folder, errors));
         }
         catch (AssetLoadException e)
         {
             errors.Add(e);
         }
-        foreach (var error in errors) Report(library, error.Message + " (level left out)");
-        if (_levels.Count == 0) Report(library, $"{LevelsFolderOverride ?? LevelsFolder}: no level configurations could be loaded; the track stays empty.");
+        var previous = new List<ILevelConfig>(_levels);
+        bool keptAny = false;
+        _levels.Clear();
+        _levels.AddRange(loaded);
+        foreach (var error in errors)
+        {
+            // An edit that broke a level keeps the level as it last loaded, in its place in the order.
+            string name = Path.GetFileNameWithoutExtension(error.FilePath);
+            var lastGood = previous.Find(l => l.Name == name);
+            if (lastGood != null) _levels.Add(lastGood);
+            keptAny |= lastGood != null;
+            Report(library, error.Message + (lastGood != null ? " (its last good version stays in play)" : " (level left out)"), _editProblems);
+        }
+        if (keptAny) _levels.Sort(static (a, b) => string.CompareOrdinal(a.Name + ".json", b.Name + ".json"));
+        if (_levels.Count == 0) Report(library, $"{LevelsFolderOverride ?? LevelsFolder}: no level configurations could be loaded; the track stays empty.", _editProblems);
     }
 
-    private void Report(ResourceLibrary library, string message)
+    private void Report(ResourceLibrary library, string message, List<string>? into = null)
     {
         // The player's copy of resources/ may sit anywhere; the part inside it is what a designer needs.
         if (library.Root != null) message = message.Replace(library.Root + Path.DirectorySeparatorChar, "");
-        _problems.Add(message);
+        (into ?? _problems).Add(message);
         Log.Error(message);
     }
 }

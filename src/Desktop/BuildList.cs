@@ -9,7 +9,6 @@ internal static class BuildList
 {
     private const int ShowcaseIndex = 10;
 
-    /// <param name="levelsFolder">A folder of level files to play instead of the resources' own (<c>--levels</c>).</param>
-    public static IReadOnlyList<SceneDefinition> Scenes(string? levelsFolder = null) =>
-        [.. ContentScenes.BuildList(new GameContent { LevelsFolderOverride = levelsFolder }), ShowcaseScene.Definition(ShowcaseIndex)];
+    public static IReadOnlyList<SceneDefinition> Scenes(GameContent content) =>
+        [.. ContentScenes.BuildList(content), ShowcaseScene.Definition(ShowcaseIndex)];
 }

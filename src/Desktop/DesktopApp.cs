@@ -66,7 +66,9 @@ internal static class DesktopApp
             }
         }
 
-        var scenes = BuildList.Scenes(options.Levels);
+        // Edits to the level files count while playing, never in a replay (it would not play what was recorded).
+        using var content = new GameContent { LevelsFolderOverride = options.Levels, WatchForEdits = replay == null };
+        var scenes = BuildList.Scenes(content);
         if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
             return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
         // A replay starts from the stored settings its run started from.

@@ -11,10 +11,10 @@ namespace Handful.Game.Tests.Content;
 /// </summary>
 internal sealed class GameLaunch : IDisposable
 {
-    public GameLaunch(string dataFolder, string? resourcesRoot = null, int seed = 0)
+    public GameLaunch(string dataFolder, string? resourcesRoot = null, int seed = 0, GameContent? content = null)
     {
         Data = new DataFolder(dataFolder);
-        Content = new GameContent();
+        Content = content ?? new GameContent();
         Host = new EngineHost(new EngineHostOptions
         {
             RethrowExceptions = false,

@@ -94,6 +94,14 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         m_GameConstant.InitGameDB(m_PaletteSettings);
     }
 
+    /// <summary>Takes a configuration and levels edited while the game runs; the next scene load plays them.</summary>
+    public void ReplaceConfiguration(GameConstant gameConstant, List<ILevelConfig> levelConfigs)
+    {
+        m_GameConstant = gameConstant;
+        m_LevelConfigs = levelConfigs;
+        m_GameConstant.InitGameDB(m_PaletteSettings);
+    }
+
     protected override void OnEnable() => SceneManager.SceneLoaded += OnSceneLoaded;
 
     protected override void OnDisable() => SceneManager.SceneLoaded -= OnSceneLoaded;
