@@ -1,12 +1,7 @@
 using System.Numerics;
 using Handful.Content;
-using Handful.Desktop.Audio;
-using Handful.Desktop.Input;
-using Handful.Desktop.Rendering;
 using Handful.Desktop.Replays;
-using Handful.Desktop.Window;
 using Handful.Engine;
-using Raylib_cs;
 
 namespace Handful.Desktop;
 

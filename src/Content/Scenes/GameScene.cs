@@ -67,5 +67,6 @@ public static class GameScene
         CheatScreen.Build();
         ProblemBanner.Build(content.Problems);
         if (content.WatchForEdits) new SceneObject("LevelEditWatch").AddComponent<LevelEditWatch>().Content = content;
+        SaveNotice.Ensure();
     }
 }

@@ -50,6 +50,8 @@ internal sealed class WindowLoop(EngineHost host, GameWindow window, FrameRender
             frame.Draw(window.Width, window.Height, options.Screenshot, ref screenshotFailed);
         host.Settings.Save();
         if (screenshotFailed) return DesktopApp.Fail($"Could not write the screenshot to {options.Screenshot}.", 1);
+        // The player was told on screen; whoever started the game hears it too.
+        if (host.Settings.SaveProblem is { } unsaved) return DesktopApp.Fail($"Progress was not saved: {unsaved}", 1);
         return divergedAt() is { } diverged ? ReplayKeys.Diverged(diverged) : 0;
     }
 }

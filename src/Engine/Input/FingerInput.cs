@@ -5,7 +5,8 @@ namespace Handful.Engine;
 /// <summary>
 /// Turns the finger source's samples into finger events (phase 1 of the frame): OnDown when a finger
 /// first appears, then OnUpdate every frame while it is down (the first frame included), and OnUp in
-/// the frame it is gone.
+/// the frame it is gone. Positions enter finite and inside the window, whatever the source reports:
+/// past an edge is the edge, and a coordinate that is not a number keeps where the finger was.
 /// </summary>
 public sealed class FingerInput
 {
@@ -15,6 +16,7 @@ public sealed class FingerInput
     private readonly List<FingerSample> _samples = new();
     private readonly List<Finger> _active = new();
     private readonly List<Finger> _lifted = new();
+    private bool _warnedNotANumber;
 
     internal FingerInput(EngineHost host) => _host = host;
 
@@ -57,24 +59,25 @@ public sealed class FingerInput
         {
             var finger = FindActive(sample.Index);
             bool isNew = finger == null;
+            var position = InsideWindow(sample.ScreenPosition, finger?.ScreenPosition ?? screen / 2f, screen);
             if (finger == null)
             {
                 finger = new Finger(sample.Index)
                 {
-                    ScreenPosition = sample.ScreenPosition,
-                    StartScreenPosition = sample.ScreenPosition,
+                    ScreenPosition = position,
+                    StartScreenPosition = position,
                 };
-                finger.StartedOverGui = IsOverGui(sample.ScreenPosition);
+                finger.StartedOverGui = IsOverGui(position);
                 _active.Add(finger);
             }
             else
             {
                 finger.Age += dt;
             }
-            finger.ScreenDelta = sample.ScreenPosition - finger.ScreenPosition;
+            finger.ScreenDelta = position - finger.ScreenPosition;
             finger.ScaledDelta = finger.ScreenDelta * scale;
-            finger.ScreenPosition = sample.ScreenPosition;
-            finger.IsOverGui = IsOverGui(sample.ScreenPosition);
+            finger.ScreenPosition = position;
+            finger.IsOverGui = IsOverGui(position);
             if (isNew) Raise(OnDown, finger);
             Raise(OnUpdate, finger);
         }
@@ -89,6 +92,25 @@ public sealed class FingerInput
             finger.IsOverGui = IsOverGui(finger.ScreenPosition);
             Raise(OnUp, finger);
         }
+    }
+
+    // One bad coordinate from a source (a script's 1e300 is infinity as a float) would otherwise turn
+    // every position that steering derives from it into NaN.
+    private Vector2 InsideWindow(Vector2 reported, Vector2 previous, Vector2 screen)
+    {
+        if (float.IsNaN(reported.X) || float.IsNaN(reported.Y))
+        {
+            if (!_warnedNotANumber) Log.Warning($"The finger source reported a position that is not a number ({reported}); the finger stays where it was.");
+            _warnedNotANumber = true;
+        }
+        return new Vector2(Coordinate(reported.X, previous.X, screen.X), Coordinate(reported.Y, previous.Y, screen.Y));
+    }
+
+    private static float Coordinate(float reported, float previous, float side)
+    {
+        float value = float.IsNaN(reported) ? previous : reported;
+        float max = float.IsFinite(side) && side > 0f ? side : float.MaxValue;
+        return Math.Clamp(value, 0f, max);
     }
 
     private bool Contains(int index)

@@ -85,6 +85,40 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void A_win_writes_the_bonus_and_the_next_level_in_one_save()
+    {
+        var disk = new MemorySettingsBackend();
+        using var world = GameControllerFixture.World(10, new SettingsData(disk));
+        var player = new SceneObject("Player").AddComponent<PlayerController>();
+        int before = disk.SaveCount;
+
+        player.EOL(new SceneObject("StickMan"));
+
+        // A kill between two saves would leave the coins paid and the level not advanced.
+        Assert.Equal(before + 1, disk.SaveCount);
+        Assert.Equal(2, disk.Load()[Constants.KEY_CURRENT_LEVEL_NULBER]);
+        Assert.Equal(50, disk.Load()[Constants.KEY_COIN_COUNT]);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(int.MaxValue - 20, int.MaxValue, false)]
+    [InlineData(-5, 50, true)]
+    [InlineData(int.MinValue, 50, true)]
+    public void A_win_bonus_saturates_and_a_negative_stored_balance_counts_as_zero(int stored, int afterWin, bool warned)
+    {
+        var settings = new SettingsData();
+        settings.Set(Constants.KEY_COIN_COUNT, stored);
+        using var world = GameControllerFixture.World(3, settings);
+
+        new SceneObject("Player").AddComponent<PlayerController>().EOL(new SceneObject("StickMan"));
+
+        Assert.Equal(afterWin, GameController.Instance.CoinCount);
+        Assert.Equal(afterWin, settings.Get(Constants.KEY_COIN_COUNT, 0));
+        Assert.Equal(warned, world.Log.Warnings.Any(w => w.Contains($"coin balance {stored} is below 0")));
+    }
+
+    [Fact]
     public void A_loss_keeps_the_level_and_stores_the_balance()
     {
         using var world = GameControllerFixture.World(10);
