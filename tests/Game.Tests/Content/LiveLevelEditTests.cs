@@ -11,8 +11,8 @@ namespace Handful.Game.Tests.Content;
 public class LiveLevelEditTests
 {
     private const string Constant = """{ "LoggingLevel": "None" }""";
-    private const string TwoPieces = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Finish", "Position": [0, 0, 60] } ] }""";
-    private const string ThreePieces = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "GateKnife", "Position": [0, 0, 30] }, { "LevelObject": "Finish", "Position": [0, 0, 60] } ] }""";
+    private const string FourPieces = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Hand", "Position": [0, 0, 6] }, { "LevelObject": "StickMan", "Position": [0, 0, 58] }, { "LevelObject": "Finish", "Position": [0, 0, 60] } ] }""";
+    private const string FivePieces = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Hand", "Position": [0, 0, 6] }, { "LevelObject": "GateKnife", "Position": [0, 0, 30] }, { "LevelObject": "StickMan", "Position": [0, 0, 58] }, { "LevelObject": "Finish", "Position": [0, 0, 60] } ] }""";
 
     [Fact]
     public void An_edit_during_a_run_is_played_from_the_next_attempt()
@@ -23,16 +23,16 @@ public class LiveLevelEditTests
         launch.Tap(new Vector2(540, 1000));
         Assert.Equal(GameState.START, GameManager.Instance!.CurrentGameState);
 
-        resources.Write("Pellum/Levels/Level01.json", ThreePieces);
+        resources.Write("Pellum/Levels/Level01.json", FivePieces);
         WaitUntilNoticed(launch.Content);
         launch.Step(30);
-        Assert.Equal(2, Pieces());
+        Assert.Equal(4, Pieces());
         Assert.Equal(GameState.START, GameManager.Instance!.CurrentGameState);
 
         // The developer's restart (the secondary button) starts the next attempt.
         launch.Host.Fingers.Source = FingerScript.Parse("0 secondary");
         launch.Step(3);
-        Assert.Equal(3, Pieces());
+        Assert.Equal(5, Pieces());
         Assert.Equal(CanvasType.StartScreen, launch.Shown);
         Assert.Empty(launch.Content.Problems);
     }
@@ -54,14 +54,14 @@ public class LiveLevelEditTests
         Assert.Contains("(its last good version stays in play)", banner);
         Assert.Contains("GameConstant.json", banner);
         Assert.Contains("(the last good configuration stays in play)", banner);
-        Assert.Equal(2, Pieces());
+        Assert.Equal(4, Pieces());
 
         resources.Write("Pellum/GameConstant.json", Constant);
-        resources.Write("Pellum/Levels/Level01.json", ThreePieces);
+        resources.Write("Pellum/Levels/Level01.json", FivePieces);
         WaitUntilNoticed(launch.Content);
         launch.Step(3);
         Assert.Null(Banner());
-        Assert.Equal(3, Pieces());
+        Assert.Equal(5, Pieces());
         Assert.Equal(70, GameController.Instance.CoinCount);
         Assert.Equal(CanvasType.StartScreen, launch.Shown);
     }
@@ -70,7 +70,7 @@ public class LiveLevelEditTests
     {
         var resources = new TempFolder();
         resources.Write("Pellum/GameConstant.json", Constant);
-        resources.Write("Pellum/Levels/Level01.json", TwoPieces);
+        resources.Write("Pellum/Levels/Level01.json", FourPieces);
         return resources;
     }
 
@@ -78,7 +78,7 @@ public class LiveLevelEditTests
     {
         var launch = new GameLaunch(data.Path, resources.Path, content: new GameContent { WatchForEdits = true });
         launch.Boot();
-        Assert.Equal(2, Pieces());
+        Assert.Equal(4, Pieces());
         return launch;
     }
 
