@@ -10,14 +10,22 @@ public class CommandLineTests
         var (options, error) = CommandLine.Parse(new[]
         {
             "--scene", "Showcase", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d",
-            "--script", "drag.txt", "--size", "720x1280", "--fps", "30",
+            "--script", "drag.txt", "--size", "720x1280", "--fps", "30", "--record", "run.replay", "--levels", "my-levels",
         });
         Assert.Null(error);
         Assert.Equal(new CommandLine
         {
             Scene = "Showcase", Frames = 120, Screenshot = "out/shot.png", DataDir = "/tmp/d", Script = "drag.txt",
-            Width = 720, Height = 1280, Fps = 30,
+            Width = 720, Height = 1280, Fps = 30, Record = "run.replay", Levels = "my-levels",
         }, options);
+    }
+
+    [Fact]
+    public void A_replay_runs_headless_but_never_with_input_of_its_own()
+    {
+        Assert.Equal(new CommandLine { Replay = "run.replay", Headless = true }, CommandLine.Parse(new[] { "--headless", "--replay", "run.replay" }).Options);
+        Assert.Contains("--headless plays a recording", CommandLine.Parse(new[] { "--headless" }).Error);
+        Assert.Contains("cannot be combined with --record or --script", CommandLine.Parse(new[] { "--replay", "a", "--script", "b" }).Error);
     }
 
     [Fact]
