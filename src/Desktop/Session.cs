@@ -43,7 +43,6 @@ internal sealed class Session(CommandLine options, DataFolder data, IReadOnlyLis
         if (recording == null) return DesktopApp.Fail(error!, 1);
         using (recording)
         {
-            host.Fingers.Source = recording.Recorder;
             Exception? scriptFailure = null;
             host.ScriptFailed += e => scriptFailure ??= e;
             bool reported = false;

@@ -21,6 +21,7 @@ internal sealed class RunRecording : IDisposable
         _writer = ReplayWriter.Create(FilePath);
         Recorder = new ReplayRecorder(_writer, live, RunStateHash.Compute);
         Recorder.Begin(host);
+        host.Fingers.Source = Recorder;
     }
 
     public string FilePath { get; }
@@ -29,7 +30,7 @@ internal sealed class RunRecording : IDisposable
 
     public static string DefaultPath(DataFolder data) => Path.Combine(data.Path, FolderName, "current.replay");
 
-    /// <summary>Starts recording; a file that cannot be made gives the reason instead.</summary>
+    /// <summary>Starts recording (the recorder becomes the host's finger source); a file that cannot be made gives the reason instead.</summary>
     public static (RunRecording? Recording, string? Error) Start(string path, EngineHost host, IFingerSource live)
     {
         try
