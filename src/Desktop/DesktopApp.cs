@@ -1,65 +1,36 @@
 using System.Numerics;
 using Handful.Content;
+using Handful.Desktop.Audio;
+using Handful.Desktop.Input;
+using Handful.Desktop.Pause;
+using Handful.Desktop.Platform;
+using Handful.Desktop.Rendering;
 using Handful.Desktop.Replays;
+using Handful.Desktop.Window;
 using Handful.Engine;
 
 namespace Handful.Desktop;
 
-/// <summary>Initialise, then the loop (step the engine, draw), then unload.</summary>
+/// <summary>Checks what the run needs, then makes the log, the sound device, the host and the window,
+/// and hands them to the loop; everything is released in the reverse order.</summary>
 internal static class DesktopApp
 {
     public static int Run(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null) return Fail($"{error} (--help lists the options)", 2);
-        if (options.Help)
+        if (options.Help || options.Version)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(options.Help ? CommandLine.Usage : $"Handful {CommandLine.ProductVersion}");
             return 0;
         }
-        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay) return Fail(noDisplay, 1);
+        using var probe = new NativePlatformProbe();
+        if (!options.Headless && PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
+        if (LoadReplay(options, out var replay) is { } badReplay) return Fail(badReplay, 1);
 
-        Replay? replay = null;
-        if (options.Replay != null)
-        {
-            try
-            {
-                replay = Replay.Load(options.Replay);
-            }
-            catch (ReplayFormatException e)
-            {
-                return Fail(e.Message, 1);
-            }
-        }
-
-        DataFolder data;
-        try
-        {
-            data = DataFolder.FromOverride(options.DataDir);
-            // A replay keeps its settings and analytics apart, so it never overwrites the player's progress.
-            if (replay != null && options.DataDir == null) data = new DataFolder(Path.Combine(data.Path, RunRecording.FolderName, "playback"));
-            data.EnsureCreated();
-        }
-        catch (DataFolderException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return Fail(unwritable, 1);
-        if (options.Screenshot != null && OutputCheck.ScreenshotProblem(options.Screenshot) is { } badShot) return Fail(badShot, 1);
-        if (options.Levels != null && !Directory.Exists(options.Levels)) return Fail($"--levels: the folder {options.Levels} does not exist.", 1);
-
-        IFingerSource? script = null;
-        if (options.Script != null)
-        {
-            try
-            {
-                script = FingerScript.Load(options.Script, new Vector2(options.Width, options.Height));
-            }
-            catch (FingerScriptException e)
-            {
-                return Fail(e.Message, 1);
-            }
-        }
+        if (OpenDataFolder(options, replay != null, out var data) is { } badData) return Fail(badData, 1);
+        if (LoadScript(options, replay, out var asked, out var script) is { } badScript) return Fail(badScript, 1);
+        if (options.Levels != null && !Directory.Exists(options.Levels)) return Fail($"--levels: there is no folder {options.Levels}.", 1);
 
         // Edits to the level files count while playing, never in a replay (it would not play what was recorded).
         using var content = new GameContent { LevelsFolderOverride = options.Levels, WatchForEdits = replay == null };
@@ -69,8 +40,153 @@ internal static class DesktopApp
         // A replay starts from the stored settings its run started from.
         if (replay != null) new FileSettingsBackend(data.SettingsFile).Save(replay.Settings);
 
-        var session = new Session(options, data, scenes, replay, script);
-        return options.Headless ? session.RunHeadless(replay!) : session.RunWindow();
+        // The terminal shows warnings and errors unless --verbose; the log file keeps every line.
+        using var logFile = new FileLogSink(data.LogFile);
+        var tail = new LogTail();
+        ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.TerminalLevel }, logFile, tail };
+        void LoadFirstScene()
+        {
+            if (options.Scene != null) SceneManager.LoadScene(options.Scene);
+            else SceneManager.LoadScene(scenes[0].BuildIndex);
+        }
+        if (options.Headless)
+        {
+            using var headless = CreateHost(options, scenes, sinks, data, new SilentAudioBackend(), replay);
+            return HeadlessReplay.Run(headless, replay!, LoadFirstScene);
+        }
+
+        var early = new Handful.Engine.Logger(sinks);
+        NativeLog.Install(early);
+        // The sound device comes first and goes last: the host uses it until it is disposed.
+        using var audio = new RaylibAudioBackend(early);
+        using var host = CreateHost(options, scenes, sinks, data, audio, replay);
+        var screenshots = new Screenshots(data.Path, options.Verbose);
+        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps));
+        var input = new RaylibFingerSource();
+        using var frame = new FrameRenderer(host);
+        var pause = new PauseMenu(host);
+        var actions = new GameKeyActions(host, pause, input.Tap);
+
+        IRunSource run;
+        if (replay != null)
+        {
+            run = new ReplayRun(replay, host, actions);
+        }
+        else
+        {
+            var (recording, cannotRecord) = RunRecording.Start(options.Record, data, host, script ?? input);
+            if (recording == null) return Fail(cannotRecord!, 1);
+            run = recording;
+        }
+        LoadFirstScene();
+
+        var loop = new GameLoop(host, window, frame, pause, input, screenshots, run, actions);
+        int code = run is RunRecording recorded ? Recorded(recorded, () => loop.Run(options.Frames, options.Screenshot), host, data, tail) : loop.Run(options.Frames, options.Screenshot);
+        window.State().Save(host.Settings);
+        host.Settings.Save();
+        if (code != 0) return Fail($"Could not write the screenshot to {options.Screenshot}.", code);
+        if (run.DivergedAt is { } diverged) return HeadlessReplay.Diverged(diverged);
+        // The player was told on screen; whoever started the game hears it too.
+        return host.Settings.SaveProblem is { } unsaved ? Fail($"Progress was not saved: {unsaved}", 1) : 0;
+    }
+
+    private static EngineHost CreateHost(CommandLine options, IReadOnlyList<SceneDefinition> scenes, ILogSink[] sinks, DataFolder data, IAudioBackend audio, Replay? replay)
+    {
+        var host = new EngineHost(new EngineHostOptions
+        {
+            AudioBackend = audio,
+            Scenes = scenes,
+            LogSinks = sinks,
+            SettingsBackend = new FileSettingsBackend(data.SettingsFile),
+            Analytics = new JsonLinesAnalytics(data.AnalyticsFile),
+            AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
+            Haptics = new UnsupportedHaptics(),
+            ResourcesRoot = ContentScenes.DefaultResourcesRoot,
+            Seed = replay?.Seed ?? options.Seed ?? Random.Shared.Next(),
+        });
+        Log.Info($"Seed {host.Seed} (--seed {host.Seed} plays this run's draws again)");
+        return host;
+    }
+
+    /// <summary>Runs the loop of a recorded run; a script exception (once a launch) or a crash files a
+    /// bug report with the run so far, written once its frame is recorded.</summary>
+    private static int Recorded(RunRecording recording, Func<int> loop, EngineHost host, DataFolder data, LogTail tail)
+    {
+        using (recording)
+        {
+            bool reported = false;
+            host.ScriptFailed += e =>
+            {
+                if (reported) return;
+                reported = true;
+                recording.AfterFrame(() => BugReport.Write(data, recording, tail, "a script failed", e));
+            };
+            try
+            {
+                return loop();
+            }
+            catch (Exception e)
+            {
+                BugReport.Write(data, recording, tail, "the game crashed", e);
+                throw;
+            }
+        }
+    }
+
+    /// <summary>The recording of <c>--replay</c>; the reason when it cannot be played.</summary>
+    private static string? LoadReplay(CommandLine options, out Replay? replay)
+    {
+        replay = null;
+        if (options.Replay == null) return null;
+        try
+        {
+            replay = Replay.Load(options.Replay);
+            return null;
+        }
+        catch (ReplayFormatException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Makes the data folder and checks what the run will write; the reason when it cannot.</summary>
+    private static string? OpenDataFolder(CommandLine options, bool replaying, out DataFolder data)
+    {
+        try
+        {
+            data = DataFolder.FromOverride(options.DataDir);
+            // A replay keeps its settings and analytics apart, so it never overwrites the player's progress.
+            if (replaying && options.DataDir == null) data = new DataFolder(Path.Combine(data.Path, RunRecording.FolderName, "playback"));
+            data.EnsureCreated();
+        }
+        catch (DataFolderException e)
+        {
+            data = null!;
+            return e.Message;
+        }
+        if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return unwritable;
+        return options.Screenshot != null ? OutputCheck.ScreenshotProblem(options.Screenshot) : null;
+    }
+
+    /// <summary>The window size asked for and the finger script; the reason when the script is bad.</summary>
+    private static string? LoadScript(CommandLine options, Replay? replay, out (int Width, int Height)? asked, out IFingerSource? script)
+    {
+        // A script is written in the pixels of the portrait window, which it therefore opens unless told
+        // otherwise; a replay opens the window it was recorded in.
+        asked = options.Width is { } w && options.Height is { } h ? (w, h)
+            : options.Script != null ? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight)
+            : replay is { Frames.Count: > 0 } ? ((int)replay.Frames[0].Screen.X, (int)replay.Frames[0].Screen.Y) : null;
+        script = null;
+        if (options.Script == null) return null;
+        try
+        {
+            script = FingerScript.Load(options.Script, new Vector2(asked!.Value.Width, asked.Value.Height));
+            return null;
+        }
+        catch (FingerScriptException e)
+        {
+            return e.Message;
+        }
     }
 
     internal static int Fail(string message, int code)

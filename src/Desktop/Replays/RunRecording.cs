@@ -9,14 +9,17 @@ namespace Handful.Desktop.Replays;
 /// <c>--record FILE</c> or the data folder's replays/current.replay. Copies of it so far (F9, a bug
 /// report) are complete recordings that play back as they stand.
 /// </summary>
-internal sealed class RunRecording : IDisposable
+internal sealed class RunRecording : IRunSource, IDisposable
 {
     public const string FolderName = "replays";
 
     private readonly ReplayWriter _writer;
+    private readonly DataFolder _data;
+    private Action? _afterFrame;
 
-    private RunRecording(string path, EngineHost host, IFingerSource live)
+    private RunRecording(string path, DataFolder data, EngineHost host, IFingerSource live)
     {
+        _data = data;
         FilePath = Path.GetFullPath(path);
         _writer = ReplayWriter.Create(FilePath);
         Recorder = new ReplayRecorder(_writer, live, RunStateHash.Compute);
@@ -31,11 +34,12 @@ internal sealed class RunRecording : IDisposable
     public static string DefaultPath(DataFolder data) => Path.Combine(data.Path, FolderName, "current.replay");
 
     /// <summary>Starts recording (the recorder becomes the host's finger source); a file that cannot be made gives the reason instead.</summary>
-    public static (RunRecording? Recording, string? Error) Start(string path, EngineHost host, IFingerSource live)
+    public static (RunRecording? Recording, string? Error) Start(string? path, DataFolder data, EngineHost host, IFingerSource live)
     {
+        path ??= DefaultPath(data);
         try
         {
-            return (new RunRecording(path, host, live), null);
+            return (new RunRecording(path, data, host, live), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -43,7 +47,23 @@ internal sealed class RunRecording : IDisposable
         }
     }
 
-    public void Step(EngineHost host, float seconds, Vector2 screen) => Recorder.Step(host, seconds, screen);
+    public bool TakesKeys => true;
+
+    public int? DivergedAt => null;
+
+    public void Press(GameKeys key) => Recorder.Press(key);
+
+    public bool Step(EngineHost host, float seconds, Vector2 screen)
+    {
+        Recorder.Step(host, seconds, screen);
+        var after = _afterFrame;
+        _afterFrame = null;
+        after?.Invoke();
+        return true;
+    }
+
+    /// <summary>Runs once the frame being stepped is recorded (a bug report then holds the frame that failed).</summary>
+    public void AfterFrame(Action action) => _afterFrame += action;
 
     /// <summary>Writes the run so far, with its end line, after the given comment lines; the path, or null when it failed.</summary>
     public string? SaveCopy(string path, IEnumerable<string> comments)
@@ -71,8 +91,9 @@ internal sealed class RunRecording : IDisposable
     }
 
     /// <summary>F9: the run so far into replays/ under a name of its own.</summary>
-    public string? SaveLastRun(DataFolder data)
+    public string? SaveLastRun()
     {
+        var data = _data;
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(data.Path, FolderName, $"run-{stamp}.replay");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(data.Path, FolderName, $"run-{stamp}-{n}.replay");

@@ -80,8 +80,7 @@ public sealed class ReplayParser
         var keys = GameKeys.None;
         for (i++; i < words.Length; i++)
         {
-            if (!Enum.TryParse(words[i], ignoreCase: true, out GameKeys key) || !Enum.IsDefined(key) || key == GameKeys.None)
-                throw Fault($"unknown key \"{Clip(words[i])}\" (secondary, cheat)");
+            if (!GameKeyNames.TryParse(words[i], out GameKeys key)) throw Fault($"unknown key \"{Clip(words[i])}\" ({GameKeyNames.List()})");
             keys |= key;
         }
         _frames.Add(new ReplayFrame(seconds, _screen, first, _samples.Count - first, keys));

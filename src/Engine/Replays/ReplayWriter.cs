@@ -74,8 +74,9 @@ public sealed class ReplayWriter : IDisposable
         if (keys != GameKeys.None)
         {
             Word("k");
-            if ((keys & GameKeys.Secondary) != 0) Word("secondary");
-            if ((keys & GameKeys.Cheat) != 0) Word("cheat");
+            var names = GameKeyNames.All;
+            for (int i = 0; i < names.Count; i++)
+                if ((keys & names[i].Key) != 0) Word(names[i].Name);
         }
         EndLine();
         _frames++;

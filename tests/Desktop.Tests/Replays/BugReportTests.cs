@@ -26,7 +26,7 @@ public sealed class BugReportTests : IDisposable
         var data = new DataFolder(_temp.File("data")).EnsureCreated();
         var tail = new LogTail(capacity: 5);
         using var host = new EngineHost(new EngineHostOptions { LogSinks = [tail], Seed = 99 });
-        var (started, error) = RunRecording.Start(RunRecording.DefaultPath(data), host, new ScriptedFingerSource(new Vector2(540, 960)).Down(0.1, new Vector2(10, 20)));
+        var (started, error) = RunRecording.Start(null, data, host, new ScriptedFingerSource(new Vector2(540, 960)).Down(0.1, new Vector2(10, 20)));
         Assert.Null(error);
         var recording = started!;
         Exception? failure = null;
@@ -40,7 +40,7 @@ public sealed class BugReportTests : IDisposable
                 recording.Step(host, 1f / 60f, new Vector2(540, 960));
                 if (failure != null && report == null) report = BugReport.Write(data, recording, tail, "a script failed", failure);
             }
-            Assert.NotNull(recording.SaveLastRun(data));
+            Assert.NotNull(recording.SaveLastRun());
         }
 
         Assert.NotNull(report);

@@ -25,7 +25,7 @@ public sealed class ReplayCommandTests : IDisposable
         var (code, _, error) = GameProcess.Run(_temp, virtualScreen: true, "--frames", "200", "--fps", "60",
             "--script", _temp.Write("drags.txt", Drags), "--record", recording, "--data-dir", _temp.File("played"));
         Assert.True(code == 0, error);
-        string settings = File.ReadAllText(_temp.File("played/settings.json"));
+        var settings = GameSettings("played");
 
         foreach (var copy in new[] { "first", "second" })
         {
@@ -33,7 +33,7 @@ public sealed class ReplayCommandTests : IDisposable
             Assert.True(replayed == 0, replayError);
             Assert.Contains("200 frames, 3 hashes matched", output);
             Assert.Contains("x real time", output);
-            Assert.Equal(settings, File.ReadAllText(_temp.File($"{copy}/settings.json")));
+            Assert.Equal(settings, GameSettings(copy));
         }
 
         var lines = File.ReadAllLines(recording);
@@ -44,6 +44,11 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Equal(1, diverged);
         Assert.Equal("Handful: replay diverged at frame 120", divergedError.Trim().Split('\n')[^1]);
     }
+
+    // What the game stored; the window keeps its own place and size there too, which a headless run has not.
+    private SortedDictionary<string, object> GameSettings(string folder) =>
+        new(new Handful.Engine.FileSettingsBackend(_temp.File($"{folder}/settings.json")).Load()
+            .Where(p => !p.Key.StartsWith("window.", StringComparison.Ordinal)).ToDictionary(p => p.Key, p => p.Value), StringComparer.Ordinal);
 
     [Theory]
     [InlineData("handful-replay 1\nseed 1\nscreen 540 960\nf 0.016 0 12\n", 1, "broken.replay line 4: a finger needs an index, x and y")]

@@ -68,7 +68,7 @@ public class WinPlaythroughTests
         Assert.Empty(launch.Log.Errors);
     }
 
-    private static (int MostHands, bool Lost) PlayToTheEnd(GameLaunch launch)
+    internal static (int MostHands, bool Lost) PlayToTheEnd(GameLaunch launch)
     {
         int most = 0;
         bool lost = false;

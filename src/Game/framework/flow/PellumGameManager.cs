@@ -21,6 +21,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     [Transient] protected bool canPlayHaptik;
     [Transient] protected int m_CurrentLevelNumber;
     [Transient] protected int m_CointCount;
+    [Transient] private int m_LevelStartCoinCount;
     [Transient] protected ILevelConfig? m_CurrentLevelConfig;
 
     public event OnCoinUpdateDelegate? OnCoinUpdate;
@@ -53,6 +54,9 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     /// <summary>Adds (or with a negative amount takes) coins through <see cref="CoinCount"/>; the balance
     /// stops at int.MaxValue instead of wrapping round to a negative one.</summary>
     public void AddCoins(int amount) => CoinCount = (int)Math.Clamp((long)m_CointCount + amount, 0L, int.MaxValue);
+
+    /// <summary>The balance read when the level's scene loaded, before anything this level earned.</summary>
+    public int LevelStartCoinCount => m_LevelStartCoinCount;
 
     public bool CanPlaySound
     {
@@ -120,6 +124,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         if (!IsTheInstance) return;
         m_CurrentLevelNumber = ReadStoredLevelNumber();
         m_CointCount = ReadStoredCoinCount();
+        m_LevelStartCoinCount = m_CointCount;
         if (m_GameConstant == null)
         {
             Log.Error($"{GetType().Name}: no configuration database; scene {scene.Name} gets no level.");
@@ -204,7 +209,8 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         if (success)
         {
             StatsPublisher.LevelSuccess(n, "Level");
-            CurrentLevelNumber = n + 1;
+            // The last level number there is stays the last: one more would wrap to a negative level.
+            CurrentLevelNumber = n == int.MaxValue ? n : n + 1;
         }
         else
         {
@@ -277,11 +283,10 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     /// <summary>1..max map to themselves; past max the sequence returns to loop and cycles loop..max.</summary>
     public static int GetResolvedLevelNumber(int currentLevelNumber, int maxLevelNumber, int levelToLoopAfterMax)
     {
-        int cycle = maxLevelNumber - levelToLoopAfterMax + 1;
+        long cycle = (long)maxLevelNumber - levelToLoopAfterMax + 1;
         if (currentLevelNumber > maxLevelNumber && cycle <= 0)
             throw new ArgumentOutOfRangeException(nameof(levelToLoopAfterMax), levelToLoopAfterMax, $"The loop-back level must not exceed {maxLevelNumber}.");
-        while (currentLevelNumber > maxLevelNumber) currentLevelNumber -= cycle;
-        return currentLevelNumber;
+        return Helper.StepBackTo(currentLevelNumber, maxLevelNumber, cycle);
     }
 
     /// <summary>((level − 1) div loopEvery) mod worldCount; a zero loopEvery gives 0, a zero worldCount
