@@ -77,6 +77,12 @@ internal static class DesktopApp
             var (recording, cannotRecord) = RunRecording.Start(options.Record, data, host, script ?? input);
             if (recording == null) return Fail(cannotRecord!, 1);
             run = recording;
+            pause.SaveRun = () =>
+            {
+                string? saved = recording.SaveLastRun();
+                if (saved != null) Console.WriteLine($"Handful: the run so far is saved in {saved} (--replay plays it back)");
+                return saved;
+            };
         }
         LoadFirstScene();
 

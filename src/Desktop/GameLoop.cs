@@ -27,7 +27,7 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
         { KeyboardKey.R, () => Key(GameKeys.Restart) },
         { KeyboardKey.F1, () => Key(GameKeys.Cheat) },
         { KeyboardKey.F3, frame.Overlay.Toggle },
-        { KeyboardKey.F9, SaveRun },
+        { KeyboardKey.F9, pause.SaveRunNow },
         { KeyboardKey.F11, window.ToggleFullScreen },
         { KeyboardKey.Up, () => Key(GameKeys.FocusUp) },
         { KeyboardKey.W, () => Key(GameKeys.FocusUp) },
@@ -95,12 +95,5 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
         if (!run.TakesKeys) return;
         run.Press(key);
         actions.Act(key);
-    }
-
-    private void SaveRun()
-    {
-        if (run is not RunRecording recording || recording.SaveLastRun() is not { } saved) return;
-        Log.Info($"The run so far is saved in {saved}");
-        Console.WriteLine($"Handful: the run so far is saved in {saved} (--replay plays it back)");
     }
 }

@@ -48,10 +48,17 @@ public sealed class ReplayRecorder : IFingerSource
         }
         _fingers.Clear();
         SecondaryPressedThisFrame = false;
-        host.Step(seconds);
-        var keys = _keys | (SecondaryPressedThisFrame ? GameKeys.Secondary : GameKeys.None);
-        _keys = GameKeys.None;
-        _writer.Frame(seconds, _fingers, keys);
+        try
+        {
+            host.Step(seconds);
+        }
+        finally
+        {
+            // A frame that crashed is written too, so a bug report replays up to the crash itself.
+            var keys = _keys | (SecondaryPressedThisFrame ? GameKeys.Secondary : GameKeys.None);
+            _keys = GameKeys.None;
+            _writer.Frame(seconds, _fingers, keys);
+        }
         if (_writer.Frames % Replay.HashInterval == 0) _writer.Hash(_writer.Frames, _stateHash());
     }
 
