@@ -67,23 +67,7 @@ internal static class DesktopApp
         var pause = new PauseMenu(host);
         var actions = new GameKeyActions(host, pause, input.Tap);
 
-        IRunSource run;
-        if (replay != null)
-        {
-            run = new ReplayRun(replay, host, actions);
-        }
-        else
-        {
-            var (recording, cannotRecord) = RunRecording.Start(options.Record, data, host, script ?? input);
-            if (recording == null) return Fail(cannotRecord!, 1);
-            run = recording;
-            pause.SaveRun = () =>
-            {
-                string? saved = recording.SaveLastRun();
-                if (saved != null) Console.WriteLine($"Handful: the run so far is saved in {saved} (--replay plays it back)");
-                return saved;
-            };
-        }
+        if (OpenRun(options, data, host, replay, script ?? input, pause, actions, out var run) is { } cannotRecord) return Fail(cannotRecord, 1);
         LoadFirstScene();
 
         var loop = new GameLoop(host, window, frame, pause, input, screenshots, run, actions);
@@ -94,6 +78,27 @@ internal static class DesktopApp
         if (run.DivergedAt is { } diverged) return HeadlessReplay.Diverged(diverged);
         // The player was told on screen; whoever started the game hears it too.
         return host.Settings.SaveProblem is { } unsaved ? Fail($"Progress was not saved: {unsaved}", 1) : 0;
+    }
+
+    /// <summary>The run the window plays: the recording of <c>--replay</c>, or the live run, recorded
+    /// (and saved by the pause screen's Save run or F9); the reason when it cannot be recorded.</summary>
+    private static string? OpenRun(CommandLine options, DataFolder data, EngineHost host, Replay? replay, IFingerSource live, PauseMenu pause, GameKeyActions actions, out IRunSource run)
+    {
+        if (replay != null)
+        {
+            run = new ReplayRun(replay, host, actions);
+            return null;
+        }
+        var (recording, cannotRecord) = RunRecording.Start(options.Record, data, host, live);
+        run = recording!;
+        if (recording == null) return cannotRecord;
+        pause.SaveRun = () =>
+        {
+            string? saved = recording.SaveLastRun();
+            if (saved != null) Console.WriteLine($"Handful: the run so far is saved in {saved} (--replay plays it back)");
+            return saved;
+        };
+        return null;
     }
 
     private static EngineHost CreateHost(CommandLine options, IReadOnlyList<SceneDefinition> scenes, ILogSink[] sinks, DataFolder data, IAudioBackend audio, Replay? replay)
