@@ -16,13 +16,13 @@ public sealed class GameContent : IDisposable
     public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
     // Problems of what loads once (palettes), and of what an edit reloads (levels, the configuration).
-    private readonly List<string> _problems = new();
-    private readonly List<string> _editProblems = new();
-    private FileWatcher? _watcher;
+    private readonly ContentProblems _problems = new();
+    private readonly ContentProblems _editProblems = new();
     private readonly List<ILevelConfig> _levels = new();
     private readonly List<Palette> _palettes = new();
     private EngineHost? _loadedFor;
     private bool _loadedConstant;
+    private FileWatcher? _watcher;
 
     public GameContent()
     {
@@ -32,6 +32,7 @@ public sealed class GameContent : IDisposable
         Hands.Register(Templates.Register);
         Pieces.Register(Templates.Register);
         Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
+        Runner = new RunnerContent(Templates, Materials);
         LevelLoader = new LevelConfigLoader(Templates);
         MaterialCatalog = new MaterialCatalog(Materials);
     }
@@ -45,12 +46,18 @@ public sealed class GameContent : IDisposable
 
     public PieceContent Pieces { get; }
 
+    public RunnerContent Runner { get; }
+
     public MaterialCatalog MaterialCatalog { get; }
 
     public LevelConfigLoader LevelLoader { get; }
 
     /// <summary>A folder of level files played instead of resources/Pellum/Levels (a designer's copies).</summary>
     public string? LevelsFolderOverride { get; init; }
+
+    /// <summary>Watch the level files and GameConstant.json for edits while the game runs (the window
+    /// does; a replay must not, or it would not play what was recorded).</summary>
+    public bool WatchForEdits { get; init; }
 
     public GameConstant GameConstant { get; private set; } = new() { Name = "GameConstant" };
 
@@ -62,12 +69,8 @@ public sealed class GameContent : IDisposable
     /// <summary>Which material each palette label writes; none when the file could not be read.</summary>
     public PaletteSettings? PaletteSettings { get; private set; }
 
-    /// <summary>Watch the level files and GameConstant.json for edits while the game runs (the window
-    /// does; a replay must not, or it would not play what was recorded).</summary>
-    public bool WatchForEdits { get; init; }
-
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
-    public IReadOnlyList<string> Problems => [.. _problems, .. _editProblems];
+    public IReadOnlyList<string> Problems => [.. _problems.Lines, .. _editProblems.Lines];
 
     /// <summary>True when a level file or the configuration was edited and the edit has not been read yet.</summary>
     public bool HasPendingEdits => _watcher?.HasSettledEdits ?? false;
@@ -109,7 +112,7 @@ public sealed class GameContent : IDisposable
         _editProblems.Clear();
         LoadGameConstant(library);
         LoadLevels(library);
-        Log.Info(_editProblems.Count == 0 ? "The edited levels and configuration are in play." : "An edit could not be read; its last good version stays in play.");
+        Log.Info(_editProblems.Lines.Count == 0 ? "The edited levels and configuration are in play." : "An edit could not be read; its last good version stays in play.");
         return true;
     }
 
@@ -131,9 +134,7 @@ public sealed class GameContent : IDisposable
     private void LoadPalettes(ResourceLibrary library)
     {
         PaletteSettings = null;
-        var errors = new List<AssetLoadException>();
-        _palettes.AddRange(library.LoadAll<Palette>(PalettesFolder, errors));
-        foreach (var error in errors) Report(library, error.Message + " (palette left out of the loop)");
+        _palettes.AddRange(_problems.LoadAll<Palette>(library, PalettesFolder, "(palette left out of the loop)"));
         // Palettes are optional: a resources folder without any keeps the look the scenes are built with.
         if (_palettes.Count == 0 && !library.Exists(PaletteSettingsPath)) return;
         try
@@ -142,7 +143,7 @@ public sealed class GameContent : IDisposable
         }
         catch (AssetLoadException e)
         {
-            Report(library, e.Message + " (palettes change nothing but fog, light and sky)");
+            _problems.Report(library, e.Message + " (palettes change nothing but fog, light and sky)");
         }
     }
 
@@ -157,7 +158,7 @@ public sealed class GameContent : IDisposable
             // A broken edit keeps the configuration in play; a broken file at launch plays the defaults.
             bool edited = _loadedConstant;
             if (!edited) GameConstant = new GameConstant { Name = "GameConstant" };
-            Report(library, e.Message + (edited ? " (the last good configuration stays in play)" : " (playing with the default configuration)"), _editProblems);
+            _editProblems.Report(library, e.Message + (edited ? " (the last good configuration stays in play)" : " (playing with the default configuration)"));
             return;
         }
         _loadedConstant = true;
@@ -165,7 +166,6 @@ public sealed class GameContent : IDisposable
 
     private void LoadLevels(ResourceLibrary library)
     {
-        var errors = new List<AssetLoadException>();
         string folder = LevelsFolder;
         if (LevelsFolderOverride != null)
         {
@@ -173,6 +173,7 @@ public sealed class GameContent : IDisposable
             library.RegisterJsonLoader(LevelLoader.Read);
             folder = "";
         }
+        var errors = new List<AssetLoadException>();
         var loaded = new List<ILevelConfig>();
         try
         {
@@ -183,27 +184,18 @@ public sealed class GameContent : IDisposable
             errors.Add(e);
         }
         var previous = new List<ILevelConfig>(_levels);
-        bool keptAny = false;
         _levels.Clear();
         _levels.AddRange(loaded);
+        bool keptAny = false;
         foreach (var error in errors)
         {
             // An edit that broke a level keeps the level as it last loaded, in its place in the order.
-            string name = Path.GetFileNameWithoutExtension(error.FilePath);
-            var lastGood = previous.Find(l => l.Name == name);
+            var lastGood = previous.Find(l => l.Name == Path.GetFileNameWithoutExtension(error.FilePath));
             if (lastGood != null) _levels.Add(lastGood);
             keptAny |= lastGood != null;
-            Report(library, error.Message + (lastGood != null ? " (its last good version stays in play)" : " (level left out)"), _editProblems);
+            _editProblems.Report(library, error.Message + (lastGood != null ? " (its last good version stays in play)" : " (level left out)"));
         }
         if (keptAny) _levels.Sort(static (a, b) => string.CompareOrdinal(a.Name + ".json", b.Name + ".json"));
-        if (_levels.Count == 0) Report(library, $"{LevelsFolderOverride ?? LevelsFolder}: no level configurations could be loaded; the track stays empty.", _editProblems);
-    }
-
-    private void Report(ResourceLibrary library, string message, List<string>? into = null)
-    {
-        // The player's copy of resources/ may sit anywhere; the part inside it is what a designer needs.
-        if (library.Root != null) message = message.Replace(library.Root + Path.DirectorySeparatorChar, "");
-        (into ?? _problems).Add(message);
-        Log.Error(message);
+        if (_levels.Count == 0) _editProblems.Report(library, $"{LevelsFolderOverride ?? LevelsFolder}: no level configurations could be loaded; the track stays empty.");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Handful.Content;
 using Handful.Desktop.Input;
 using Handful.Desktop.Pause;
 using Handful.Desktop.Rendering;
@@ -26,6 +27,7 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
         { GamepadButton.RightFaceRight, () => Key(GameKeys.Resume) },
         { KeyboardKey.R, () => Key(GameKeys.Restart) },
         { KeyboardKey.F1, () => Key(GameKeys.Cheat) },
+        { KeyboardKey.F2, () => Key(GameKeys.Scenes) },
         { KeyboardKey.F3, frame.Overlay.Toggle },
         { KeyboardKey.F9, pause.SaveRunNow },
         { KeyboardKey.F11, window.ToggleFullScreen },

@@ -1,3 +1,4 @@
+using Handful.Content;
 using Handful.Desktop.Pause;
 using Handful.Engine;
 
@@ -22,6 +23,7 @@ internal sealed class GameKeyActions(EngineHost host, PauseMenu pause, Action? t
             case GameKeys.Resume: pause.Resume(); break;
             case GameKeys.Restart: pause.RestartLevel(); break;
             case GameKeys.Cheat: CheatMenuKey.Toggle(); break;
+            case GameKeys.Scenes: ScenePicker.Toggle(); break;
             case GameKeys.FocusUp: pause.MoveFocus(-1); break;
             case GameKeys.FocusDown: pause.MoveFocus(1); break;
             case GameKeys.Confirm: Confirm(); break;

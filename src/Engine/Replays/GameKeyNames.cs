@@ -6,7 +6,7 @@ public static class GameKeyNames
     public static readonly IReadOnlyList<(GameKeys Key, string Name)> All =
     [
         (GameKeys.Secondary, "secondary"), (GameKeys.Pause, "pause"), (GameKeys.Resume, "resume"), (GameKeys.Restart, "restart"),
-        (GameKeys.Cheat, "cheat"), (GameKeys.FocusUp, "up"), (GameKeys.FocusDown, "down"), (GameKeys.Confirm, "confirm"),
+        (GameKeys.Cheat, "cheat"), (GameKeys.Scenes, "scenes"), (GameKeys.FocusUp, "up"), (GameKeys.FocusDown, "down"), (GameKeys.Confirm, "confirm"),
         (GameKeys.FocusLost, "focus-lost"), (GameKeys.FocusRegained, "focus-regained"),
     ];
 

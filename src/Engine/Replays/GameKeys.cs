@@ -20,4 +20,6 @@ public enum GameKeys
     /// <summary>The window lost or regained the foreground.</summary>
     FocusLost = 256,
     FocusRegained = 512,
+    /// <summary>The scene picker (F2).</summary>
+    Scenes = 1024,
 }

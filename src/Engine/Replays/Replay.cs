@@ -10,7 +10,7 @@ namespace Handful.Engine;
 /// screen 540 960                   the screen size in pixels, for the frames that follow
 /// f 0.016666668                    a frame: the real seconds it took, then its fingers and keys:
 /// f 0.016666668 0 270 800 k pause  finger 0 at (270, 800); after "k", the keys that acted on the game
-///                                  (secondary, pause, resume, restart, cheat, up, down, confirm,
+///                                  (secondary, pause, resume, restart, cheat, scenes, up, down, confirm,
 ///                                  focus-lost, focus-regained)
 /// hash 60 9F3A5C0011D2E4B7         the world's state after frame 60 (every 60 frames)
 /// end 61                           the number of frames, last: a file without it was cut short
