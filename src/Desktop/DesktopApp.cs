@@ -35,8 +35,8 @@ internal static class DesktopApp
         // Edits to the level files count while playing, never in a replay (it would not play what was recorded).
         using var content = new GameContent { LevelsFolderOverride = options.Levels, WatchForEdits = replay == null };
         var scenes = BuildList.Scenes(content);
-        if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
-            return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
+        if ((options.Scene ?? replay?.Scene) is { } named && !scenes.Any(s => s.Name == named))
+            return Fail($"No scene named '{named}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
         // A replay starts from the stored settings its run started from.
         if (replay != null) new FileSettingsBackend(data.SettingsFile).Save(replay.Settings);
 
@@ -44,9 +44,11 @@ internal static class DesktopApp
         using var logFile = new FileLogSink(data.LogFile);
         var tail = new LogTail();
         ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.TerminalLevel }, logFile, tail };
+        // A replay opens the scene its run opened with.
+        string? firstScene = options.Scene ?? replay?.Scene;
         void LoadFirstScene()
         {
-            if (options.Scene != null) SceneManager.LoadScene(options.Scene);
+            if (firstScene != null) SceneManager.LoadScene(firstScene);
             else SceneManager.LoadScene(scenes[0].BuildIndex);
         }
         if (options.Headless)
@@ -89,7 +91,7 @@ internal static class DesktopApp
             run = new ReplayRun(replay, host, actions);
             return null;
         }
-        var (recording, cannotRecord) = RunRecording.Start(options.Record, data, host, live);
+        var (recording, cannotRecord) = RunRecording.Start(options.Record, data, host, live, options.Scene);
         run = recording!;
         if (recording == null) return cannotRecord;
         pause.SaveRun = () =>

@@ -17,13 +17,13 @@ internal sealed class RunRecording : IRunSource, IDisposable
     private readonly DataFolder _data;
     private Action? _afterFrame;
 
-    private RunRecording(string path, DataFolder data, EngineHost host, IFingerSource live)
+    private RunRecording(string path, DataFolder data, EngineHost host, IFingerSource live, string? scene)
     {
         _data = data;
         FilePath = Path.GetFullPath(path);
         _writer = ReplayWriter.Create(FilePath);
         Recorder = new ReplayRecorder(_writer, live, RunStateHash.Compute);
-        Recorder.Begin(host);
+        Recorder.Begin(host, scene);
         host.Fingers.Source = Recorder;
     }
 
@@ -34,12 +34,13 @@ internal sealed class RunRecording : IRunSource, IDisposable
     public static string DefaultPath(DataFolder data) => Path.Combine(data.Path, FolderName, "current.replay");
 
     /// <summary>Starts recording (the recorder becomes the host's finger source); a file that cannot be made gives the reason instead.</summary>
-    public static (RunRecording? Recording, string? Error) Start(string? path, DataFolder data, EngineHost host, IFingerSource live)
+    /// <param name="scene">The scene the run opens with (<c>--scene</c>), which a replay opens too.</param>
+    public static (RunRecording? Recording, string? Error) Start(string? path, DataFolder data, EngineHost host, IFingerSource live, string? scene = null)
     {
         path ??= DefaultPath(data);
         try
         {
-            return (new RunRecording(path, data, host, live), null);
+            return (new RunRecording(path, data, host, live, scene), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

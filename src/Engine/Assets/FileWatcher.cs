@@ -17,7 +17,7 @@ public sealed class FileWatcher : IDisposable
     /// <summary>Watches the JSON files directly in a folder; a folder that does not exist is skipped.</summary>
     public void WatchFolder(string folder)
     {
-        if (Directory.Exists(folder)) Add(new FileSystemWatcher(folder, "*.json"));
+        if (Directory.Exists(folder)) Add(new FileSystemWatcher(Path.GetFullPath(folder), "*.json"));
     }
 
     public void WatchFile(string file)

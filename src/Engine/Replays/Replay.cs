@@ -6,6 +6,7 @@ namespace Handful.Engine;
 /// <code>
 /// handful-replay 1                 the format and its version, first
 /// seed 123456                      the seed of the run's random draws
+/// scene Showcase                   the scene the run opened with, if not the first of the build list
 /// setting int "KEY_COIN_COUNT" 50  the stored settings when the run began (int, float or string; JSON text)
 /// screen 540 960                   the screen size in pixels, for the frames that follow
 /// f 0.016666668                    a frame: the real seconds it took, then its fingers and keys:
@@ -26,8 +27,9 @@ public sealed class Replay
     public const int HashInterval = 60;
 
     public Replay(string source, int seed, IReadOnlyDictionary<string, object> settings,
-        IReadOnlyList<ReplayFrame> frames, IReadOnlyList<FingerSample> samples, IReadOnlyDictionary<int, ulong> hashes)
+        IReadOnlyList<ReplayFrame> frames, IReadOnlyList<FingerSample> samples, IReadOnlyDictionary<int, ulong> hashes, string? scene = null)
     {
+        Scene = scene;
         Source = source;
         Seed = seed;
         Settings = settings;
@@ -40,6 +42,9 @@ public sealed class Replay
     public string Source { get; }
 
     public int Seed { get; }
+
+    /// <summary>The scene the run opened with; null for the first of the build list.</summary>
+    public string? Scene { get; }
 
     /// <summary>The settings store as it was when the run began.</summary>
     public IReadOnlyDictionary<string, object> Settings { get; }

@@ -15,6 +15,7 @@ public sealed class ReplayParser
     private readonly Dictionary<int, ulong> _hashes = new();
     private int _line;
     private int? _seed;
+    private string? _scene;
     private int? _end;
     private Vector2 _screen;
 
@@ -58,9 +59,10 @@ public sealed class ReplayParser
             case "hash": ReadHash(words); break;
             case "screen": _screen = new Vector2(Positive(words, 1, "width"), Positive(words, 2, "height")); Arity(words, 3); break;
             case "seed": _seed = Int(words, 1, "the seed"); Arity(words, 2); break;
+            case "scene": _scene = words.Length > 1 ? line[5..].Trim() : throw Fault("the scene's name is missing"); break;
             case "setting": ReadSetting(line); break;
             case "end": _end = Int(words, 1, "the frame count"); Arity(words, 2); break;
-            default: throw Fault($"unknown statement \"{Clip(words[0])}\" (f, hash, screen, seed, setting, end)");
+            default: throw Fault($"unknown statement \"{Clip(words[0])}\" (f, hash, screen, seed, scene, setting, end)");
         }
     }
 
@@ -130,7 +132,7 @@ public sealed class ReplayParser
             throw new ReplayFormatException(_file, _line, $"the recording stops after {_frames.Count} frames without its end line (cut short?)");
         if (_end != _frames.Count)
             throw new ReplayFormatException(_file, _line, $"the end line counts {_end} frames, but the file holds {_frames.Count}");
-        return new Replay(_file, _seed ?? 0, _settings, _frames, _samples, _hashes);
+        return new Replay(_file, _seed ?? 0, _settings, _frames, _samples, _hashes, _scene);
     }
 
     private void Arity(string[] words, int count)

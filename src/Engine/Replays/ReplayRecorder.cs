@@ -32,8 +32,9 @@ public sealed class ReplayRecorder : IFingerSource
 
     public ReplayWriter Writer => _writer;
 
-    /// <summary>Starts the recording with the host's seed and its stored settings as they are now.</summary>
-    public void Begin(EngineHost host) => _writer.Begin(host.Seed, host.Settings.Snapshot());
+    /// <summary>Starts the recording with the host's seed and its stored settings as they are now, and
+    /// the scene the run opens with when it is not the first of the build list.</summary>
+    public void Begin(EngineHost host, string? scene = null) => _writer.Begin(host.Seed, host.Settings.Snapshot(), scene);
 
     /// <summary>Notes a key that acts on the game in the frame about to be stepped.</summary>
     public void Press(GameKeys keys) => _keys |= keys;

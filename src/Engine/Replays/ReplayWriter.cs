@@ -32,10 +32,12 @@ public sealed class ReplayWriter : IDisposable
         return new ReplayWriter(new StreamWriter(stream) { AutoFlush = false });
     }
 
-    public void Begin(int seed, IReadOnlyDictionary<string, object> settings)
+    /// <param name="scene">The scene the run opened with, when it was not the first of the build list.</param>
+    public void Begin(int seed, IReadOnlyDictionary<string, object> settings, string? scene = null)
     {
         _writer.WriteLine($"{Replay.Magic} {Replay.Version}");
         _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}"));
+        if (scene != null) _writer.WriteLine($"scene {scene}");
         var keys = new List<string>(settings.Keys);
         keys.Sort(StringComparer.Ordinal);
         foreach (var key in keys)

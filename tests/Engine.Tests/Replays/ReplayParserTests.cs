@@ -15,7 +15,7 @@ public class ReplayParserTests
             writer.Begin(-12, new Dictionary<string, object>
             {
                 ["KEY_COIN_COUNT"] = 50, ["Volume"] = 1f / 3f, ["Odd"] = float.NaN, ["Name"] = "a \"quoted\" name\twith tab",
-            });
+            }, "Runner Demo");
             writer.Screen(new Vector2(540, 960));
             writer.Frame(1f / 60f, [], GameKeys.None);
             writer.Screen(new Vector2(1280, 720));
@@ -25,7 +25,7 @@ public class ReplayParserTests
 
         var replay = ReplayParser.Parse(text.ToString(), "run.replay");
 
-        Assert.Equal(-12, replay.Seed);
+        Assert.Equal((-12, "Runner Demo"), (replay.Seed, replay.Scene));
         Assert.Equal(50, replay.Settings["KEY_COIN_COUNT"]);
         Assert.Equal(1f / 3f, replay.Settings["Volume"]);
         Assert.True(float.IsNaN((float)replay.Settings["Odd"]));
