@@ -16,7 +16,8 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     private const float ChaseFactor = 30f;
     private const float EndPhaseForwardSpeed = 15f;
     private const float EndCheckDelay = 0.5f;
-    private const int EndBonusCoins = 50;
+    /// <summary>The coins a won level pays at the finish; the success screen's meter multiplies them.</summary>
+    public const int EndBonusCoins = 50;
 
     public float m_ForwardSpeed = 12f;
     public float m_SidewaysSpeed = 14f;
