@@ -4,14 +4,15 @@ using Pellum.Tech;
 namespace Handful.Content;
 
 /// <summary>
-/// What the scenes are made of: the templates, the shared materials, the configuration database and
-/// the level configurations read from resources/. Loading never throws: every broken file is a
+/// What the scenes are made of: the templates, the shared materials, the configuration database,
+/// the level configurations and the shop catalogue read from resources/. Loading never throws: every broken file is a
 /// problem naming the file and the entry, logged and shown on screen, and the game goes on without it.
 /// </summary>
 public sealed class GameContent
 {
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
+    public const string InventoryPath = "Pellum/Inventory";
 
     private readonly List<string> _problems = new();
     private readonly List<ILevelConfig> _levels = new();
@@ -40,6 +41,9 @@ public sealed class GameContent
 
     public IReadOnlyList<ILevelConfig> Levels => _levels;
 
+    /// <summary>The shop's catalogue; empty when its file could not be loaded.</summary>
+    public Inventory Inventory { get; private set; } = new() { Name = "Inventory" };
+
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
@@ -56,8 +60,10 @@ public sealed class GameContent
         var library = host.Resources;
         library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates));
         library.RegisterJsonLoader(LevelLoader.Read);
+        library.RegisterJsonLoader(InventoryLoader.Read);
         LoadGameConstant(library);
         LoadLevels(library);
+        LoadInventory(library);
     }
 
     private void LoadGameConstant(ResourceLibrary library)
@@ -86,6 +92,19 @@ public sealed class GameContent
         }
         foreach (var error in errors) Report(library, error.Message + " (level left out)");
         if (_levels.Count == 0) Report(library, $"{LevelsFolder}: no level configurations could be loaded; the track stays empty.");
+    }
+
+    private void LoadInventory(ResourceLibrary library)
+    {
+        try
+        {
+            Inventory = library.Load<Inventory>(InventoryPath);
+        }
+        catch (AssetLoadException e)
+        {
+            Inventory = new Inventory { Name = "Inventory" };
+            Report(library, e.Message + " (the shop opens empty)");
+        }
     }
 
     private void Report(ResourceLibrary library, string message)

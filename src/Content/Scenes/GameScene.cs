@@ -20,9 +20,7 @@ public static class GameScene
     {
         content.EnsureLoaded();
 
-        var controller = new SceneObject("GameController").AddComponent<GameController>();
-        controller.m_GameConstant = content.GameConstant;
-        controller.m_LevelConfigs = new List<ILevelConfig>(content.Levels);
+        GameServices.Build(content);
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         if (content.Templates.TryGet(HandTemplate.Name, out var hand)) content.Hands.BuildGameplay(hand);
