@@ -20,6 +20,8 @@ public sealed class GameContent
 
     public GameContent()
     {
+        Hands = new HandContent(Materials);
+        Pieces = new PieceContent(Materials);
         TrackTemplates.Register(Templates, Materials);
         Hands.Register(Templates.Register);
         Pieces.Register(Templates.Register);
@@ -29,11 +31,12 @@ public sealed class GameContent
 
     public TemplateRegistry Templates { get; } = new();
 
-    public HandContent Hands { get; } = new();
-
+    /// <summary>The one set of materials every template of this content shares.</summary>
     public ContentMaterials Materials { get; } = new();
 
-    public PieceContent Pieces { get; } = new();
+    public HandContent Hands { get; }
+
+    public PieceContent Pieces { get; }
 
     public LevelConfigLoader LevelLoader { get; }
 

@@ -65,7 +65,7 @@ public class HandColumnBenchmarks
         {
             if (!node.SceneObject.Name.StartsWith("ColumnHand", StringComparison.Ordinal)) continue;
             var front = stack.HeadNodeInStack!;
-            node.SceneObject.Layer = 6;
+            node.SceneObject.Layer = PhysicsLayers.StackNode;
             node.HeadNode = front.SceneObject;
             node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
             stack.HeadNodeInStack = node;

@@ -7,9 +7,12 @@ namespace Handful.Content;
 /// The hand column's side of the content: the templates that level files name (the hand and the two
 /// obstacles) and the pieces of the game scene that run it (slow motion, effects, the player rig).
 /// </summary>
-public sealed class HandContent
+public sealed class HandContent(ContentMaterials materials)
 {
-    public HandMaterials Materials { get; } = new();
+    /// <summary>On its own (tests, benchmarks) the hand column makes its own materials.</summary>
+    public HandContent() : this(new ContentMaterials()) { }
+
+    public ContentMaterials Materials { get; } = materials;
 
     /// <summary>Adds the templates to a registry by name.</summary>
     public void Register(Action<string, Func<SceneObject>> register)

@@ -13,10 +13,10 @@ public static class HandTemplate
     public const string Name = "Hand";
     public const float VolumeRadius = 0.8f;
 
-    public static SceneObject Build(HandMaterials materials)
+    public static SceneObject Build(ContentMaterials materials)
     {
         var root = SceneObject.CreateTemplate(Name);
-        root.Layer = 7;
+        root.Layer = PhysicsLayers.IdleNode;
         var volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = VolumeRadius;
@@ -38,11 +38,11 @@ public static class HandTemplate
         return root;
     }
 
-    private static SceneObject NormalHands(SceneObject model, HandMaterials m, HandSkin skin)
+    private static SceneObject NormalHands(SceneObject model, ContentMaterials m, HandSkin skin)
     {
         var look = new SceneObject("NormalHands", model);
         BareHand(look, m.Skin, m.Nails, skin.m_SkinRenderers, skin.m_NailRenderers);
-        AddAnimator(look, "Hand", ("Slap", SlapClip()));
+        AddAnimator(look, ("Slap", SlapClip()));
         return look;
     }
 
@@ -58,43 +58,44 @@ public static class HandTemplate
         }
     }
 
-    private static SceneObject HulkHands(SceneObject model, HandMaterials m)
+    private static SceneObject HulkHands(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("HulkHands", model);
         look.SetActive(false);
         TemplateParts.Show(look, "Hand", HandMeshes.Hand, m.Hulk, Vector3.Zero, new Vector3(1.6f, 1.8f, 1.6f));
         // The wrist band: hidden when gauntlets cover the hand.
-        TemplateParts.Show(look, "Band", Meshes.Torus(0.55f, 0.14f), m.HulkBand, new Vector3(0f, 0f, -0.75f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
-        AddAnimator(look, "Hand", ("Slap", SlapClip()), ("Shoot", RecoilClip()), ("Throw", ThrowClip()));
+        var band = TemplateParts.Show(look, "Band", Meshes.Torus(0.55f, 0.14f), m.HulkBand, new Vector3(0f, 0f, -0.75f), Vector3.One, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        TemplateParts.ExpectChild(look, Node.HulkBandPart, band);
+        AddAnimator(look, ("Slap", SlapClip()), ("Shoot", RecoilClip()), ("Throw", ThrowClip()));
         return look;
     }
 
-    private static SceneObject GauntletGloves(SceneObject model, HandMaterials m)
+    private static SceneObject GauntletGloves(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("GauntletGloves", model);
         look.SetActive(false);
         TemplateParts.Show(look, "Gauntlet", HandMeshes.Gauntlet, m.Gauntlet, Vector3.Zero, new Vector3(1.7f, 1.9f, 1.7f));
         for (int i = 0; i < 3; i++)
             TemplateParts.Show(look, "Gem" + i, LowPolyMeshes.TinySphere, m.Gem, new Vector3(-0.35f + i * 0.35f, 0.45f, 0.5f), new Vector3(0.2f));
-        var animator = AddAnimator(look, "Gauntlet", ("Idle", BobClip("Gauntlet", 1.7f)), ("Snap", SnapClip()));
+        var animator = AddAnimator(look, ("Idle", BobClip("Gauntlet", 1.7f)), ("Snap", SnapClip()));
         animator.DefaultState = "Idle";
         animator.Enabled = false;
         return look;
     }
 
-    private static SceneObject NormalGloves(SceneObject model, HandMaterials m)
+    private static SceneObject NormalGloves(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("NormalGloves", model);
         look.SetActive(false);
         TemplateParts.Show(look, "Glove", HandMeshes.Glove, m.Glove, new Vector3(0f, 0.1f, 0.1f), new Vector3(1.7f));
         TemplateParts.Show(look, "Cuff", Meshes.Cylinder(0.55f, 0.35f), m.GloveCuff, new Vector3(0f, 0.1f, -0.75f), new Vector3(1.5f, 1f, 1.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
-        var animator = AddAnimator(look, "Glove", ("Idle", BobClip("Glove", 1.7f)));
+        var animator = AddAnimator(look, ("Idle", BobClip("Glove", 1.7f)));
         animator.DefaultState = "Idle";
         animator.Enabled = false;
         return look;
     }
 
-    private static SceneObject Knife(SceneObject model, HandMaterials m)
+    private static SceneObject Knife(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("KnifeWeapon", model) { LocalPosition = new Vector3(0.2f, 0.9f, 0.2f) };
         look.SetActive(false);
@@ -104,7 +105,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static SceneObject Gun(SceneObject model, HandMaterials m)
+    private static SceneObject Gun(SceneObject model, ContentMaterials m)
     {
         var look = new SceneObject("GunWeapon", model) { LocalPosition = new Vector3(0f, 1f, 0.2f) };
         look.SetActive(false);
@@ -114,7 +115,7 @@ public static class HandTemplate
         return look;
     }
 
-    private static Animator AddAnimator(SceneObject look, string meshPath, params (string State, AnimationClip Clip)[] states)
+    private static Animator AddAnimator(SceneObject look, params (string State, AnimationClip Clip)[] states)
     {
         var animator = look.AddComponent<Animator>();
         foreach (var (state, clip) in states) animator.AddState(state, clip);

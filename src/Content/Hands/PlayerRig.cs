@@ -42,7 +42,7 @@ public static class PlayerRig
 
         var first = SceneObject.Instantiate(handTemplate, controllerObject);
         first.Name = "FirstHand";
-        first.Layer = 6;
+        first.Layer = PhysicsLayers.StackNode;
         first.LocalPosition = stack.HeadNodePositionAsChild;
         var firstNode = first.GetComponent<Node>()!;
         firstNode.m_IsFirstNode = true;

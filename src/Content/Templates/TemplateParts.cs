@@ -3,7 +3,7 @@ using Handful.Engine;
 
 namespace Handful.Content;
 
-/// <summary>The small builders every template uses: a visible part under a parent.</summary>
+/// <summary>The small builders every template uses: a visible part, a box, a caption, a trigger volume.</summary>
 internal static class TemplateParts
 {
     /// <summary>A child that draws <paramref name="mesh"/> with <paramref name="material"/> at a local pose.</summary>
@@ -16,7 +16,29 @@ internal static class TemplateParts
         return obj;
     }
 
+    /// <summary>Checks that <paramref name="part"/> is the child at <paramref name="index"/>, where the behaviours look for it.</summary>
+    public static void ExpectChild(SceneObject parent, int index, SceneObject part)
+    {
+        if (parent.ChildCount <= index || parent.GetChild(index) != part)
+            throw new InvalidOperationException($"{parent.Name}: '{part.Name}' must be child {index}.");
+    }
+
     /// <summary>A box of the given size, centred at <paramref name="position"/>.</summary>
     public static SceneObject Box(SceneObject parent, string name, Material material, Vector3 position, Vector3 size) =>
         Show(parent, name, Meshes.UnitCube, material, position, size);
+
+    /// <summary>A caption facing the runner, centred at <paramref name="position"/>.</summary>
+    public static SceneObject Caption(SceneObject parent, string text, float height, Material material, Vector3 position) =>
+        Show(parent, "Caption", CaptionMesh.Build(text, height), material, position, Vector3.One);
+
+    public static BoxCollider Trigger(SceneObject obj, Vector3 size, Vector3 center)
+    {
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = center;
+        return box;
+    }
+
+    public static Quaternion Euler(float x, float y, float z) => EulerMath.FromEuler(x, y, z);
 }

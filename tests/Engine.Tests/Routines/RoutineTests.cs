@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Handful.Engine.Tests.Routines;
 
@@ -9,7 +10,11 @@ public class RoutineTests
         public List<string> Journal { get; } = new();
         public int Calls { get; private set; }
 
+        // Private on purpose: Invoke finds methods by name whatever their access.
+        [SuppressMessage("Style", "IDE0051", Justification = "Called by name through Invoke.")]
         private void Ring() => Calls++;
+
+        [SuppressMessage("Style", "IDE0051", Justification = "Called by name through Invoke.")]
         private void Fail() => throw new InvalidOperationException("ring failed");
     }
 

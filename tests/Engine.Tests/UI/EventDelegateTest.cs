@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Handful.Engine.Tests.UI;
 
 public class EventDelegateTest : IDisposable
@@ -17,6 +19,8 @@ public class EventDelegateTest : IDisposable
 
         public void Scale(float factor) => Calls.Add($"scale {factor}");
 
+        // Private on purpose: a delegate finds its method by name whatever its access.
+        [SuppressMessage("Style", "IDE0051", Justification = "Called by name through the event delegate.")]
         private void ExitShop() => Calls.Add("exit");
 
         public void Fail() => throw new InvalidOperationException("broken button");

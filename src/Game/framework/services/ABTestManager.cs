@@ -34,7 +34,6 @@ public sealed class ABTestManager : SingletonInstance<ABTestManager>
                 m_IsCohortAssigned = true;
                 SettingsStore.SetString(Constants.KEY_QUARRY_AB_TEST_TREATMENT, value);
                 SettingsStore.Save();
-                PersistCustomDimensions(value);
             }
             AssignCohortFromTreatment(value);
             m_Treatment = value;
@@ -55,9 +54,4 @@ public sealed class ABTestManager : SingletonInstance<ABTestManager>
             "T1" => Cohort.T1,
             _ => m_DefaultCohort,
         };
-
-    // The hook for an analytics service's custom dimensions; this game reports none.
-    private static void PersistCustomDimensions(string treatment)
-    {
-    }
 }

@@ -59,8 +59,4 @@ public sealed class PellumAdsManager : SingletonInstance<PellumAdsManager>
     }
 
     internal void OnRewardedClosed() => m_CloseCallback?.Invoke();
-
-    private void RequestInterstitial()
-    {
-    }
 }

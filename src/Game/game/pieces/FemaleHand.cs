@@ -25,13 +25,13 @@ public sealed class FemaleHand : IBuff
         var animator = SceneObject.GetComponent<Animator>();
         if (animator != null) animator.Enabled = true;
         node.FemaleHandMethod(SceneObject);
-        if (SceneObject.ChildCount > 2) SceneObject.GetChild(2).SetParent(node.SceneObject, keepWorldPose: true);
-        StartRoutine(PlayParticlesAtPlayerPosition(node.SceneObject));
+        if (SceneObject.ChildCount > LadyHandParts.Ring) SceneObject.GetChild(LadyHandParts.Ring).SetParent(node.SceneObject, keepWorldPose: true);
+        StartRoutine(PlayParticlesAtPlayerPosition());
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    private IEnumerator PlayParticlesAtPlayerPosition()
     {
         yield return new WaitSeconds(0.2f);
-        if (Heart != null && Heart.ChildCount > 0) Heart.GetChild(0).SetActive(true);
+        if (Heart != null && Heart.ChildCount > LadyHandParts.HeartGlow) Heart.GetChild(LadyHandParts.HeartGlow).SetActive(true);
     }
 }

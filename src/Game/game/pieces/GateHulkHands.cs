@@ -12,7 +12,7 @@ public sealed class GateHulkHands : IBuff
     public override void OnNodePass(INode node)
     {
         node.SwitchToHulkHands(2f);
-        StartRoutine(PlayParticlesAtPlayerPosition(node.SceneObject));
+        StartRoutine(PlayParticlesAtPlayerPosition());
     }
 
     protected override void Update()
@@ -24,7 +24,7 @@ public sealed class GateHulkHands : IBuff
         if (materials is { Length: > 1 }) materials[1].SetTextureOffset("_BumpMap", new Vector2(0f, offset));
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    private IEnumerator PlayParticlesAtPlayerPosition()
     {
         yield return new WaitSeconds(0.5f);
         var effect = ParticleManager.Instance.SpawnParticle(Particles.HulkGateEffect, m_HulkHandsPlaceHolder, Vector3.Zero);

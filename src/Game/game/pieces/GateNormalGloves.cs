@@ -5,13 +5,16 @@ using Handful.Engine;
 /// <summary>Puts normal gloves on hulk hands; each hulk hand nods, the gate's button is pressed and a burst shows at the hand.</summary>
 public sealed class GateNormalGloves : IBuff
 {
+    /// <summary>The child that carries the button's animation.</summary>
+    public const int ButtonPart = 0;
+
     public SceneObject? m_GloveHandsPlaceHolder;
     public SceneObject? Gloves;
     [Transient] private Animator? anim;
 
     protected override void Start()
     {
-        anim = SceneObject.ChildCount > 0 ? SceneObject.GetChild(0).GetComponent<Animator>() : null;
+        anim = SceneObject.ChildCount > ButtonPart ? SceneObject.GetChild(ButtonPart).GetComponent<Animator>() : null;
     }
 
     public override void OnNodePass(INode node)

@@ -6,8 +6,6 @@ using Handful.Engine;
 /// </summary>
 public abstract class IBuff : Behaviour
 {
-    public const int StackLayer = 6;
-
     /// <summary>A strength handed on by the pieces that need one.</summary>
     public float power;
 
@@ -16,7 +14,7 @@ public abstract class IBuff : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.SceneObject;
-        if (obj.Layer != StackLayer) return;
+        if (obj.Layer != PhysicsLayers.StackNode) return;
         var node = obj.GetComponent<INode>();
         if (node != null) OnNodePass(node);
     }

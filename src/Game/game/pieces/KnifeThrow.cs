@@ -20,7 +20,7 @@ public sealed class KnifeThrow : Behaviour
     {
         var man = Man;
         if (target == null || man == null) return;
-        if (target.ChildCount > 0) SceneObject.LookAt(target.GetChild(0).Position);
+        SceneObject.LookAt(StickManParts.AimPointOf(target).Position);
         if (man.BlendShapesObject != null) m_Flight = SceneObject.MoveTo(man.BlendShapesObject.SceneObject.Position, 0.4f);
         var f = SceneObject.Forward;
         m_Spin = SceneObject.RotateTo(new Vector3(360f * f.X, 360f * f.Y, 360f * f.Z), 0.3f, RotateMode.Beyond360).SetEase(Ease.InCirc);
@@ -46,7 +46,7 @@ public sealed class KnifeThrow : Behaviour
         m_Spin?.Kill();
         if (man.BlendShapesObject != null) SceneObject.SetParent(man.BlendShapesObject.SceneObject, keepWorldPose: true);
 
-        var at = target.ChildCount > 0 ? target.GetChild(0).Position : target.Position;
+        var at = StickManParts.AimPointOf(target).Position;
         var effect = ParticleManager.Instance.SpawnParticle(Particles.ThrowImpact, null, at);
         if (effect != null)
         {

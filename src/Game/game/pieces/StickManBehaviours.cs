@@ -8,8 +8,7 @@ using Handful.Engine;
 /// pass him by.
 /// </summary>
 /// <remarks>
-/// The hand's attack relies on his structure: child 0 the aim point, child 1 the ragdoll, child 2
-/// whose child 1 is the body mesh, child 3 what is shown at the very end, and a box trigger on him.
+/// The hand's attack relies on his structure (<see cref="StickManParts"/>) and a box trigger on him.
 /// </remarks>
 public sealed class StickManBehaviours : IBuff
 {
@@ -34,8 +33,8 @@ public sealed class StickManBehaviours : IBuff
         if (box != null) box.Enabled = false;
     }
 
-    /// <summary>The ragdoll controller of the body, on child 1.</summary>
-    public Ragdoll? Ragdoll => SceneObject.ChildCount > 1 ? SceneObject.GetChild(1).GetComponent<Ragdoll>() : null;
+    /// <summary>The ragdoll controller of the body.</summary>
+    public Ragdoll? Ragdoll => StickManParts.RagdollOf(SceneObject);
 
     /// <summary>
     /// A blow as a change of velocity in the frame that looks from the striker at the stick man:

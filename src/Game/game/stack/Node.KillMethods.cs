@@ -49,8 +49,8 @@ public sealed partial class Node
     public override void FemaleHandMethod(SceneObject go)
     {
         m_PlayerStackManager?.SnatchNode(this);
-        if (go.ChildCount == 0) return;
-        var grip = go.GetChild(go.ChildCount - 1);
+        var grip = LadyHandParts.GripOf(go);
+        if (grip == null) return;
         var gripPosition = grip.Position;
         SceneObject.SetParent(grip);
         SceneObject.MoveTo(gripPosition, 0.5f).SetDelay(0.15f);
@@ -65,7 +65,7 @@ public sealed partial class Node
         if (trigger != null) trigger.Enabled = false;
         PlayLook(m_NormalHands, "Slap");
         PlayLook(m_HulkHands, "Slap");
-        var aim = AimPoint(go);
+        var aim = StickManParts.AimPointOf(go);
         SceneObject.MoveTo(aim.Position, 0.3f).OnComplete(() =>
         {
             GiveDeadMaterial(go);
@@ -101,7 +101,7 @@ public sealed partial class Node
     // A bullet is switched off when it lands; a knife stays, stuck in the stick man by its KnifeThrow.
     private void Fire(SceneObject go, SceneObject? template, Particles impact, bool spentOnLanding)
     {
-        var aim = AimPoint(go);
+        var aim = StickManParts.AimPointOf(go);
         SceneObject.LookAt(aim.Position);
         var projectile = Projectile(template, aim);
         if (projectile == null)
@@ -118,7 +118,7 @@ public sealed partial class Node
     private void ProjectileLands(SceneObject go, SceneObject? projectile, Particles impact, bool spentOnLanding)
     {
         GiveDeadMaterial(go);
-        var at = projectile?.Position ?? AimPoint(go).Position;
+        var at = projectile?.Position ?? StickManParts.AimPointOf(go).Position;
         ParticleManager.Instance.SpawnParticle(impact, null, at)?.Play();
         if (spentOnLanding) projectile?.SetActive(false);
         Vanish(Ease.OutQuad);
@@ -131,7 +131,7 @@ public sealed partial class Node
         Log.Info("GauntletMethod");
         if (m_HulkHands != null) m_HulkHands.LocalEulerAngles = new Vector3(12f, -39f, -9f);
         PlayLook(m_GauntleGloves, "Snap");
-        var aim = AimPoint(go);
+        var aim = StickManParts.AimPointOf(go);
         Tween.Delay(0.3f).SetTarget(SceneObject).OnComplete(() =>
             ParticleManager.Instance.SpawnParticle(Particles.GauntletMagic, null, SceneObject.Position + new Vector3(0f, 5f, 0f)));
         SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f);
@@ -146,9 +146,6 @@ public sealed partial class Node
         yield return null;
     }
 
-    // A stick man without an aim point is aimed at where he stands.
-    private static SceneObject AimPoint(SceneObject go) => go.ChildCount > 0 ? go.GetChild(0) : go;
-
     private SceneObject? Projectile(SceneObject? template, SceneObject aim)
     {
         if (template == null || template.IsDestroyed) return null;
@@ -160,10 +157,8 @@ public sealed partial class Node
 
     private void GiveDeadMaterial(SceneObject go)
     {
-        if (m_DeadMaterial == null || go.ChildCount < 3) return;
-        var skin = go.GetChild(2);
-        if (skin.ChildCount < 2) return;
-        var renderer = skin.GetChild(1).GetComponent<Renderer>();
+        if (m_DeadMaterial == null) return;
+        var renderer = StickManParts.BodyOf(go);
         if (renderer != null) renderer.SharedMaterial = m_DeadMaterial;
     }
 

@@ -8,6 +8,9 @@ public sealed partial class Node
 {
     private const float HulkScale = 2.6f;
 
+    /// <summary>The hulk look's wrist band, hidden when gauntlets cover the hand.</summary>
+    public const int HulkBandPart = 1;
+
     public override void SwitchToHulkHands(float power)
     {
         if (_HasInteractedWithGateOne) return;
@@ -32,7 +35,7 @@ public sealed partial class Node
             {
                 m_GauntleGloves?.SetActive(true);
                 m_NormalGloves?.SetActive(false);
-                if (m_HulkHands is { ChildCount: > 1 }) m_HulkHands.GetChild(1).SetActive(false);
+                if (m_HulkHands is { ChildCount: > HulkBandPart }) m_HulkHands.GetChild(HulkBandPart).SetActive(false);
                 EnableAnimator(m_GauntleGloves);
             });
             PlayLightHaptic();

@@ -21,10 +21,10 @@ public sealed partial class Node : INode
     public bool m_IsFirstNode;
     public SceneObject? m_TweenModel;
     public Material? m_DeadMaterial;
-    public int m_IdleNodeLayer = 7;
-    public int m_StackNodeLayer = 6;
-    public int m_NormalDebuffLayer = 8;
-    public int m_KillerDebuffLayer = 9;
+    public int m_IdleNodeLayer = PhysicsLayers.IdleNode;
+    public int m_StackNodeLayer = PhysicsLayers.StackNode;
+    public int m_NormalDebuffLayer = PhysicsLayers.NormalDebuff;
+    public int m_KillerDebuffLayer = PhysicsLayers.KillerDebuff;
     public SceneObject? m_NormalHands;
     public SceneObject? m_HulkHands;
     public SceneObject? m_GauntleGloves;

@@ -105,7 +105,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     protected override void OnTriggerEnter(Collider other)
     {
         var otherObject = other.SceneObject;
-        if (otherObject.Layer != 7 || m_PlayerStackManager == null) return;
+        if (otherObject.Layer != PhysicsLayers.IdleNode || m_PlayerStackManager == null) return;
         var node = otherObject.GetComponent<INode>();
         if (node == null || !node.AvaiableForPickup()) return;
         P.Log(SceneObject, this, "Collided with available node");
@@ -118,7 +118,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     private void AddFirstNode(INode node)
     {
         var stack = m_PlayerStackManager!;
-        node.SceneObject.Layer = 6;
+        node.SceneObject.Layer = PhysicsLayers.StackNode;
         stack.HeadNodeInStack = node;
         stack.AddNodeToStack(node);
         node.ChangeState(INode.NodeState.IS_HEAD);
@@ -129,7 +129,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     private void AddOtherNodes(INode node, INode front)
     {
         var stack = m_PlayerStackManager!;
-        node.SceneObject.Layer = 6;
+        node.SceneObject.Layer = PhysicsLayers.StackNode;
         node.HeadNode = front.SceneObject;
         node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
         stack.HeadNodeInStack = node;
@@ -163,7 +163,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             var time = TimeManager.Instance;
             time?.ChangeTimeParameters(0.3f, 1f);
             time?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
-            if (!go.IsDestroyed && go.ChildCount > 3) go.GetChild(3).SetActive(true);
+            if (!go.IsDestroyed) StickManParts.Part(go, StickManParts.KnockOut)?.SetActive(true);
             EOL(go);
             if (!go.IsDestroyed) go.SetParent(null);
             return;
@@ -178,8 +178,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         m_ForwardSpeed = 0f;
         Tween.Delay(2f).SetTarget(SceneObject).OnComplete(() =>
         {
-            if (target.IsDestroyed || target.ChildCount < 2) return;
-            target.GetChild(1).GetComponent<Ragdoll>()?.Kill();
+            if (!target.IsDestroyed) StickManParts.RagdollOf(target)?.Kill();
         });
         var controller = GameController.Instance;
         controller.CoinCount += EndBonusCoins;

@@ -56,7 +56,7 @@ public class DebuffTests
         Assert.Equal("Ring", hands[2].SceneObject.GetChild(hands[2].SceneObject.ChildCount - 1).Name);
         f.RunFor(0.7f);
         Assert.True(Vector3.Distance(grip.Position, hands[2].SceneObject.Position) < 0.01f);
-        Assert.True(heart.GetChild(0).ActiveSelf);
+        Assert.True(heart.GetChild(LadyHandParts.HeartGlow).ActiveSelf);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class GateTests
         f.RunFor(1.5f);
         Assert.True(hand._HasInteractedWithGateTwoNormalGloves);
         Assert.Equal(rotation, hand.SceneObject.Rotation);
-        Assert.Null(gate.SceneObject.GetChild(0).GetComponent<Animator>()!.CurrentState);
+        Assert.Null(gate.SceneObject.GetChild(GateNormalGloves.ButtonPart).GetComponent<Animator>()!.CurrentState);
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class GateTests
         f.RunFor(0.3f);
         Assert.True(hand.SceneObject.EulerAngles.X > 200f, $"tipped {hand.SceneObject.EulerAngles}");
         f.RunFor(0.2f);
-        Assert.Equal("ButtonPlace", gate.SceneObject.GetChild(0).GetComponent<Animator>()!.CurrentState);
+        Assert.Equal("ButtonPlace", gate.SceneObject.GetChild(GateNormalGloves.ButtonPart).GetComponent<Animator>()!.CurrentState);
         var burst = PieceFixtures.All("GloveGateEffect").Single();
         Assert.Equal(new Vector3(3, 2, 50), burst.SceneObject.Position);
         Assert.True(burst.IsPlaying);

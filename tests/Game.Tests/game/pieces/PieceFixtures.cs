@@ -55,8 +55,6 @@ internal static class PieceFixtures
         return node;
     }
 
-    public static bool Shows(Node node, SceneObject? look) => look != null && look.ActiveSelf;
-
     /// <summary>A stick man with the structure the attacks rely on; his head part is named <paramref name="headName"/>.</summary>
     public static StickManBehaviours StickMan(Vector3 position, string headName = "Head")
     {

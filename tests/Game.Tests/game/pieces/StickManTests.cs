@@ -35,7 +35,7 @@ public class StickManTests
         using var f = PieceFixtures.Column();
         var man = PieceFixtures.StickMan(new Vector3(0, 0, 12));
         var lying = ColumnFixture.Hand(new Vector3(0, 1, 12));
-        var box = new SceneObject("Crate") { Layer = IBuff.StackLayer, Position = new Vector3(0, 1, 12) };
+        var box = new SceneObject("Crate") { Layer = PhysicsLayers.StackNode, Position = new Vector3(0, 1, 12) };
         box.AddComponent<BoxCollider>().IsTrigger = true;
         box.AddComponent<Rigidbody>().IsKinematic = true;
         f.RunFor(0.1f);

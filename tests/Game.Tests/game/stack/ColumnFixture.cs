@@ -26,9 +26,6 @@ internal sealed class HandFinger : IFingerSource
 /// </summary>
 internal sealed class ColumnFixture : IDisposable
 {
-    public const int StackLayer = 6;
-    public const int TrackLayer = 7;
-
     public ColumnFixture(bool startingHand = true, Action<ColumnFixture>? build = null)
     {
         var scenes = new[]
@@ -91,7 +88,7 @@ internal sealed class ColumnFixture : IDisposable
     /// <summary>A hand lying on the track.</summary>
     public static Node Hand(Vector3 position, string name = "Hand")
     {
-        var obj = new SceneObject(name) { Layer = TrackLayer, Position = position };
+        var obj = new SceneObject(name) { Layer = PhysicsLayers.IdleNode, Position = position };
         obj.AddComponent<SphereCollider>().IsTrigger = true;
         obj.GetComponent<SphereCollider>()!.Radius = 0.6f;
         obj.AddComponent<Rigidbody>().IsKinematic = true;
@@ -123,7 +120,7 @@ internal sealed class ColumnFixture : IDisposable
         {
             var front = Stack.HeadNodeInStack!;
             var hand = hands[i];
-            hand.SceneObject.Layer = StackLayer;
+            hand.SceneObject.Layer = PhysicsLayers.StackNode;
             hand.HeadNode = front.SceneObject;
             hand.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
             Stack.HeadNodeInStack = hand;
@@ -151,7 +148,7 @@ internal sealed class ColumnFixture : IDisposable
         if (!startingHand) return;
         FirstHand = Hand(Vector3.Zero, "H1");
         FirstHand.m_IsFirstNode = true;
-        FirstHand.SceneObject.Layer = StackLayer;
+        FirstHand.SceneObject.Layer = PhysicsLayers.StackNode;
         FirstHand.SceneObject.SetParent(controllerObject, keepWorldPose: false);
         Stack.m_StartingHeadNode = FirstHand;
     }

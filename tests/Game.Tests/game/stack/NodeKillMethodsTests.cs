@@ -21,7 +21,7 @@ public class NodeKillMethodsTests
         f.RunFor(1f);
         var man = PieceFixtures.StickMan(new Vector3(-2, 0, 12));
         f.Step();
-        var body = man.SceneObject.GetChild(2).GetChild(1).GetComponent<MeshRenderer>()!;
+        var body = (MeshRenderer)StickManParts.BodyOf(man.SceneObject)!;
 
         man.OnNodePass(hand);
         Assert.DoesNotContain(hand, f.Column);
@@ -89,7 +89,7 @@ public class NodeKillMethodsTests
         var bullet = SceneObject.FindObjectsOfType<Rigidbody>().Single(b => b.SceneObject.Name == "Bullet").SceneObject;
         f.RunFor(0.25f);
         Assert.False(bullet.ActiveSelf);
-        var expected = man.SceneObject.GetChild(0).Position - new Vector3(0, 5, 0);
+        var expected = StickManParts.AimPointOf(man.SceneObject).Position - new Vector3(0, 5, 0);
         Assert.True(Vector3.Distance(expected, bullet.Position) < 0.01f);
         Assert.True(PieceFixtures.All("ShootImpact").Single().IsPlaying);
     }

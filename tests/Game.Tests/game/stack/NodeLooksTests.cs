@@ -111,7 +111,7 @@ public class NodeLooksTests
         if (hand.m_KnifeWeapon!.ActiveSelf) s += "K";
         if (hand.m_GunWeapon!.ActiveSelf) s += "U";
         // Gauntlets hide the hulk look's second child, and nothing brings it back.
-        if (hand.m_HulkHands.ActiveSelf && !hand.m_HulkHands.GetChild(1).ActiveSelf && !s.Contains('G')) s += "-";
+        if (hand.m_HulkHands.ActiveSelf && !hand.m_HulkHands.GetChild(Node.HulkBandPart).ActiveSelf && !s.Contains('G')) s += "-";
         return s;
     }
 }

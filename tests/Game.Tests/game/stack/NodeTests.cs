@@ -25,7 +25,7 @@ public class NodeTests
         f.Step();
         hand.SceneObject.Layer = 0;
         hand.ChangeState(INode.NodeState.IDLE);
-        Assert.Equal(ColumnFixture.TrackLayer, hand.SceneObject.Layer);
+        Assert.Equal(PhysicsLayers.IdleNode, hand.SceneObject.Layer);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class NodeTests
         f.Step();
         // Collected by touch, as a hand of the column would; it is far from its place.
         var front = f.Stack.HeadNodeInStack!;
-        hand.SceneObject.Layer = ColumnFixture.StackLayer;
+        hand.SceneObject.Layer = PhysicsLayers.StackNode;
         hand.HeadNode = front.SceneObject;
         f.Stack.HeadNodeInStack = hand;
         f.Stack.AddNodeToStack(hand);
@@ -104,7 +104,7 @@ public class NodeTests
         Assert.Same(loose, f.Column[^1]);
         Assert.Same(hands[3].SceneObject, loose.HeadNode);
         Assert.Equal(1f, loose.LerpSpeed);
-        Assert.Equal(ColumnFixture.StackLayer, loose.SceneObject.Layer);
+        Assert.Equal(PhysicsLayers.StackNode, loose.SceneObject.Layer);
         Assert.Equal(INode.NodeState.SET_POS, loose.CurrentNodeState);
     }
 
@@ -141,7 +141,7 @@ public class NodeTests
         f.RunFor(0.1f);
         Assert.True(front.AvaiableForPickup());
         Assert.Equal(INode.NodeState.IDLE, front.CurrentNodeState);
-        Assert.Equal(ColumnFixture.TrackLayer, front.SceneObject.Layer);
+        Assert.Equal(PhysicsLayers.IdleNode, front.SceneObject.Layer);
         var landed = front.SceneObject.Position;
         Assert.InRange(landed.Z - hitAt.Z, 19.5f, 24.5f);
         Assert.InRange(landed.X, -3f, 2f);
@@ -235,7 +235,7 @@ public class NodeTests
         f.Stack.RotationSpeed = 5f;
         var flying = ColumnFixture.Hand(new Vector3(0, 0, 60));
         f.Step();
-        flying.SceneObject.Layer = ColumnFixture.StackLayer;
+        flying.SceneObject.Layer = PhysicsLayers.StackNode;
         flying.HeadNode = f.FirstHand!.SceneObject;
         flying.ChangeState(INode.NodeState.SET_POS);
         f.StartRun();

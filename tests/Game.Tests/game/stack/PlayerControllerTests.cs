@@ -115,7 +115,7 @@ public class PlayerControllerTests
         Assert.Equal(INode.NodeState.IS_HEAD, first.CurrentNodeState);
         Assert.Same(f.Controller.SceneObject, first.SceneObject.Parent);
         Assert.Equal(f.Stack.HeadNodePositionAsChild, first.SceneObject.LocalPosition);
-        Assert.Equal(ColumnFixture.StackLayer, first.SceneObject.Layer);
+        Assert.Equal(PhysicsLayers.StackNode, first.SceneObject.Layer);
 
         second.SceneObject.Position = new Vector3(-0.3f, 0, 0.5f);
         f.Step(2);

@@ -11,7 +11,7 @@ public static class EffectTemplates
 {
     private static readonly Particles[] SelfStarting = { Particles.SlapImpact, Particles.ThrowImpact, Particles.GauntletMagic };
 
-    public static List<ParticleManager.Config> Configuration(HandMaterials materials)
+    public static List<ParticleManager.Config> Configuration(ContentMaterials materials)
     {
         var list = new List<ParticleManager.Config>();
         foreach (var key in Enum.GetValues<Particles>())
@@ -20,14 +20,14 @@ public static class EffectTemplates
     }
 
     /// <summary>The particle service of a scene, configured with every effect.</summary>
-    public static ParticleManager BuildManager(HandMaterials materials)
+    public static ParticleManager BuildManager(ContentMaterials materials)
     {
         var manager = new SceneObject("ParticleManager").AddComponent<ParticleManager>();
         manager.particlesConfiguration = Configuration(materials);
         return manager;
     }
 
-    private static ParticleSystem Burst(Particles key, HandMaterials materials)
+    private static ParticleSystem Burst(Particles key, ContentMaterials materials)
     {
         var (color, count, speed, size, gravity) = Look(key);
         var template = SceneObject.CreateTemplate(key + "Effect");

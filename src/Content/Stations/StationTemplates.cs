@@ -15,7 +15,7 @@ public static class StationTemplates
     public const float Width = TrackTemplates.RoadWidth;
     public const float BeltSide = Width / 2 + 2.3f;
 
-    public static SceneObject BuildGun(PieceMaterials m)
+    public static SceneObject BuildGun(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Gun);
         var station = root.AddComponent<BuffGun>();
@@ -27,7 +27,7 @@ public static class StationTemplates
         return root;
     }
 
-    public static SceneObject BuildKnife(PieceMaterials m)
+    public static SceneObject BuildKnife(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Knife);
         var station = root.AddComponent<BuffKnife>();
@@ -40,16 +40,16 @@ public static class StationTemplates
     }
 
     /// <summary>The arch, the trigger and the belt; returns the belt, whose local -x runs away from the runner.</summary>
-    private static SceneObject Arch(SceneObject root, string caption, Material color, PieceMaterials m, float side, out TextureScroller scroller)
+    private static SceneObject Arch(SceneObject root, string caption, Material color, ContentMaterials m, float side, out TextureScroller scroller)
     {
-        PieceParts.Trigger(root, new Vector3(Width + 6f, 4f, 1f), new Vector3(0f, 2f, 0f));
+        TemplateParts.Trigger(root, new Vector3(Width + 6f, 4f, 1f), new Vector3(0f, 2f, 0f));
         foreach (float s in new[] { -1f, 1f })
             TemplateParts.Box(root, s < 0 ? "PillarLeft" : "PillarRight", color, new Vector3(s * (Width / 2 + 0.3f), 2.6f, 0f), new Vector3(0.5f, 5.2f, 0.5f));
         TemplateParts.Box(root, "Board", color, new Vector3(0f, 5.5f, 0f), new Vector3(Width + 1.2f, 1.4f, 0.35f));
-        PieceParts.Caption(root, caption, 0.9f, m.CaptionText, new Vector3(0f, 5.5f, -0.22f));
+        TemplateParts.Caption(root, caption, 0.9f, m.CaptionText, new Vector3(0f, 5.5f, -0.22f));
 
         // Turned so that its local x runs along the track: the front slot (x -7.7) is nearest the arch.
-        var belt = new SceneObject("Belt", root) { LocalPosition = new Vector3(side * BeltSide, 0f, 0f), LocalRotation = PieceParts.Euler(0f, 90f, 0f) };
+        var belt = new SceneObject("Belt", root) { LocalPosition = new Vector3(side * BeltSide, 0f, 0f), LocalRotation = TemplateParts.Euler(0f, 90f, 0f) };
         const float start = -4.5f, end = -35.5f;
         float length = start - end, centre = (start + end) / 2;
         TemplateParts.Box(belt, "Frame", m.StationFrame, new Vector3(centre, 2.8f, 0f), new Vector3(length, 0.6f, 3.2f));
@@ -67,7 +67,7 @@ public static class StationTemplates
     }
 
     /// <summary>A weapon lying on the belt; it flies to its hand in an arc 3 high.</summary>
-    private static SceneObject Item(PieceMaterials m, bool knife)
+    private static SceneObject Item(ContentMaterials m, bool knife)
     {
         var root = SceneObject.CreateTemplate(knife ? "CollectibleKnife" : "CollectibleGun");
         var model = new SceneObject("Model", root) { LocalScale = new Vector3(1.6f) };
@@ -84,7 +84,7 @@ public static class StationTemplates
         {
             weapon = root.AddComponent<CollectibleGun>();
             TemplateParts.Box(model, "Body", m.GunMetal, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.4f, 1.1f));
-            TemplateParts.Show(model, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.4f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), PieceParts.Euler(90f, 0f, 0f));
+            TemplateParts.Show(model, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.4f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), TemplateParts.Euler(90f, 0f, 0f));
             TemplateParts.Box(model, "Grip", m.Wood, new Vector3(0f, -0.05f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
         }
         weapon.m_MoveSpeed = 2.5f;

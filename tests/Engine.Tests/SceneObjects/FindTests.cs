@@ -1,4 +1,4 @@
-namespace Handful.Engine.Tests.Scene;
+namespace Handful.Engine.Tests.SceneObjects;
 
 public class FindTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Handful.Engine.Tests.Scene;
+namespace Handful.Engine.Tests.SceneObjects;
 
 public class RotateTests : IDisposable
 {

@@ -5,7 +5,7 @@ namespace Handful.Content;
 
 /// <summary>
 /// The two obstacles that the hands detect themselves: a yellow and black bumper that throws hands out
-/// of the column (layer 8) and a red spinning saw that destroys them (layer 9). The bumper is as wide
+/// of the column and a red spinning saw that destroys them, told apart by their layers. The bumper is as wide
 /// as its scale along x, so level files stretch it across the part of the road it blocks; the saw is
 /// 2 wide and is placed side by side, since stretching would squash its blade.
 /// </summary>
@@ -13,13 +13,11 @@ public static class ObstacleTemplates
 {
     public const string Bumper = "BumperWall";
     public const string Saw = "KillerSaw";
-    public const int NormalDebuffLayer = 8;
-    public const int KillerDebuffLayer = 9;
 
-    public static SceneObject BuildBumper(HandMaterials m)
+    public static SceneObject BuildBumper(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Bumper);
-        root.Layer = NormalDebuffLayer;
+        root.Layer = PhysicsLayers.NormalDebuff;
         var volume = root.AddComponent<BoxCollider>();
         volume.Size = new Vector3(1f, 1.6f, 0.6f);
         volume.Center = new Vector3(0f, 0.8f, 0f);
@@ -36,28 +34,16 @@ public static class ObstacleTemplates
         return root;
     }
 
-    public static SceneObject BuildSaw(HandMaterials m)
+    public static SceneObject BuildSaw(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Saw);
-        root.Layer = KillerDebuffLayer;
+        root.Layer = PhysicsLayers.KillerDebuff;
         var volume = root.AddComponent<BoxCollider>();
         volume.Size = new Vector3(2f, 1.8f, 0.4f);
         volume.Center = new Vector3(0f, 0.9f, 0f);
-        TemplateParts.Show(root, "Base", Meshes.UnitCube, m.KillerRed, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 0.5f));
+        TemplateParts.Show(root, "Base", Meshes.UnitCube, m.SawRed, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 0.5f));
         // The blade turns upright across the road; its teeth are red so it never reads as a bumper.
-        var blade = new SceneObject("Blade", root) { LocalPosition = new Vector3(0f, 1f, 0f) };
-        var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        TemplateParts.Show(blade, "Disc", Meshes.Cylinder(0.5f, 0.06f, 32), m.Blade, Vector3.Zero, new Vector3(1.8f, 1f, 1.8f), upright);
-        const int teeth = 12;
-        for (int i = 0; i < teeth; i++)
-        {
-            float a = i * MathF.Tau / teeth;
-            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a - MathF.PI / 2);
-            TemplateParts.Show(blade, "Tooth" + i, Meshes.UnitCone, m.KillerRed, dir * 0.95f, new Vector3(0.22f, 0.3f, 0.08f), turn);
-        }
-        TemplateParts.Show(blade, "Hub", Meshes.UnitCylinder, m.KillerRed, Vector3.Zero, new Vector3(0.45f, 0.14f, 0.45f), upright);
-        blade.AddComponent<SpinInPlace>().DegreesPerSecond = 540f;
+        SawBuilder.Blade(root, new Vector3(0f, 1f, 0f), 0.9f, 12, 540f, m.SawBlade, m.SawRed);
         return root;
     }
 }

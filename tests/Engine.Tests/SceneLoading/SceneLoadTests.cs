@@ -1,4 +1,4 @@
-namespace Handful.Engine.Tests.Scenes;
+namespace Handful.Engine.Tests.SceneLoading;
 
 public class SceneLoadTests
 {

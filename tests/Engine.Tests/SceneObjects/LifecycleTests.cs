@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Handful.Engine.Tests.Scene;
+namespace Handful.Engine.Tests.SceneObjects;
 
 public class LifecycleTests
 {

@@ -6,14 +6,14 @@ namespace Handful.Content;
 /// <summary>What armed hands fire: a brass bullet and a thrown knife that sticks in a stick man's head.</summary>
 public static class ProjectileTemplates
 {
-    public static SceneObject BuildBullet(PieceMaterials m)
+    public static SceneObject BuildBullet(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate("Bullet");
-        TemplateParts.Show(root, "Shell", Meshes.UnitCapsule, m.Brass, Vector3.Zero, new Vector3(0.3f, 0.35f, 0.3f), PieceParts.Euler(90f, 0f, 0f));
+        TemplateParts.Show(root, "Shell", Meshes.UnitCapsule, m.Brass, Vector3.Zero, new Vector3(0.3f, 0.35f, 0.3f), TemplateParts.Euler(90f, 0f, 0f));
         return root;
     }
 
-    public static SceneObject BuildThrownKnife(PieceMaterials m)
+    public static SceneObject BuildThrownKnife(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate("ThrownKnife");
         var box = root.AddComponent<BoxCollider>();

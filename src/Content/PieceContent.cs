@@ -6,9 +6,9 @@ namespace Handful.Content;
 /// The track pieces' side of the content: the gates, the weapon stations, the red saw, the grabbing
 /// hand and the stick man, by the names level files use, and the projectiles every hand carries.
 /// </summary>
-public sealed class PieceContent
+public sealed class PieceContent(ContentMaterials materials)
 {
-    public PieceMaterials Materials { get; } = new();
+    public ContentMaterials Materials { get; } = materials;
 
     /// <summary>Adds the templates to a registry by name.</summary>
     public void Register(Action<string, Func<SceneObject>> register)

@@ -17,7 +17,7 @@ public static class GateTemplates
     public const float Width = 7f;
     public const float Height = 4f;
 
-    public static SceneObject BuildHulk(PieceMaterials m)
+    public static SceneObject BuildHulk(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Hulk);
         var gate = root.AddComponent<GateHulkHands>();
@@ -35,23 +35,24 @@ public static class GateTemplates
         return root;
     }
 
-    public static SceneObject BuildNormalGloves(PieceMaterials m)
+    public static SceneObject BuildNormalGloves(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(NormalGloves);
-        // The gate finds its button's animation on its first child.
+        // The gate finds its button's animation by position.
         var button = new SceneObject("Button", root) { LocalPosition = new Vector3(Width / 2 - 0.5f, Height + 1.45f, 0f) };
         TemplateParts.Show(button, "Base", Meshes.UnitCylinder, m.StationFrame, Vector3.Zero, new Vector3(0.7f, 0.15f, 0.7f));
         TemplateParts.Show(button, "Cap", Meshes.UnitCylinder, m.ButtonRed, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.25f, 0.5f));
         var animator = button.AddComponent<Animator>();
         animator.AddState("ButtonPlace", new AnimationClip("ButtonPlace", 0.35f)
             .Position("Cap", (0f, new Vector3(0f, 0.2f, 0f)), (0.1f, new Vector3(0f, 0.02f, 0f)), (0.35f, new Vector3(0f, 0.2f, 0f))));
+        TemplateParts.ExpectChild(root, GateNormalGloves.ButtonPart, button);
         var gate = root.AddComponent<GateNormalGloves>();
         Frame(root, "GLOVES", m.GloveRed, m.GlovePanel, m);
         gate.m_GloveHandsPlaceHolder = new SceneObject("EffectPlaceHolder", root) { LocalPosition = new Vector3(0f, 1.2f, 0f) };
         return root;
     }
 
-    public static SceneObject BuildGauntletGloves(PieceMaterials m)
+    public static SceneObject BuildGauntletGloves(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(GauntletGloves);
         var gate = root.AddComponent<GateGauntletGloves>();
@@ -60,14 +61,14 @@ public static class GateTemplates
         return root;
     }
 
-    public static SceneObject BuildKnife(PieceMaterials m)
+    public static SceneObject BuildKnife(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Knife);
         var gate = root.AddComponent<GateKnife>();
         gate.power = 2f;
         Frame(root, "KNIFE", m.KnifeBlue, m.KnifePanel, m);
         // A knife drawn on the panel, so the gate reads even before the caption does.
-        var icon = new SceneObject("Icon", root) { LocalPosition = new Vector3(0f, Height / 2, -0.05f), LocalRotation = PieceParts.Euler(0f, 0f, 35f) };
+        var icon = new SceneObject("Icon", root) { LocalPosition = new Vector3(0f, Height / 2, -0.05f), LocalRotation = TemplateParts.Euler(0f, 0f, 35f) };
         TemplateParts.Box(icon, "Blade", m.Steel, new Vector3(0f, 0.45f, 0f), new Vector3(0.35f, 1.6f, 0.05f));
         TemplateParts.Box(icon, "Guard", m.StationFrame, new Vector3(0f, -0.4f, 0f), new Vector3(0.8f, 0.12f, 0.06f));
         TemplateParts.Box(icon, "Handle", m.Wood, new Vector3(0f, -0.85f, 0f), new Vector3(0.25f, 0.8f, 0.06f));
@@ -75,14 +76,14 @@ public static class GateTemplates
     }
 
     /// <summary>Posts, the board with its caption, the panel and the trigger volume of a gate.</summary>
-    private static void Frame(SceneObject root, string caption, Material color, Material panel, PieceMaterials m)
+    private static void Frame(SceneObject root, string caption, Material color, Material panel, ContentMaterials m)
     {
-        PieceParts.Trigger(root, new Vector3(Width, Height, 1f), new Vector3(0f, Height / 2, 0f));
+        TemplateParts.Trigger(root, new Vector3(Width, Height, 1f), new Vector3(0f, Height / 2, 0f));
         foreach (float side in new[] { -1f, 1f })
             TemplateParts.Show(root, side < 0 ? "PostLeft" : "PostRight", Meshes.UnitCylinder, color, new Vector3(side * Width / 2, Height / 2 + 0.3f, 0f), new Vector3(0.35f, Height + 0.6f, 0.35f));
         TemplateParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
         float textHeight = MathF.Min(1f, (Width - 0.2f) * 7f / (caption.Length * 6f - 1f));
-        PieceParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
+        TemplateParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
         TemplateParts.Box(root, "Panel", panel, new Vector3(0f, Height / 2, 0f), new Vector3(Width - 0.1f, Height, 0.05f));
     }
 

@@ -6,9 +6,8 @@ namespace Handful.Content;
 /// <summary>
 /// A stick man about 8 tall standing at the finish: black limbs, a white head with a face whose blend
 /// shapes are the hurt face (0), a blink (1) and the shocked second expression (2), and a ragdoll that
-/// sways while alive and goes limp when he is killed. The structure the attacks rely on: child 0 the
-/// aim point in front of his face, child 1 the ragdoll, child 2 the skin (its child 1 the body mesh
-/// renderer), child 3 the "KO!" shown at the very end.
+/// sways while alive and goes limp when he is killed. The attacks find his parts by position, as
+/// <see cref="StickManParts"/> names them.
 /// </summary>
 public static class StickManTemplate
 {
@@ -16,17 +15,17 @@ public static class StickManTemplate
     public const float HipHeight = 3.6f;
     public const float AimHeight = 9.5f;
 
-    public static SceneObject Build(PieceMaterials m)
+    public static SceneObject Build(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Name);
-        PieceParts.Trigger(root, new Vector3(2.6f, 8f, 2f), new Vector3(0f, 4f, 0f));
+        TemplateParts.Trigger(root, new Vector3(2.6f, 8f, 2f), new Vector3(0f, 4f, 0f));
         var limbs = new List<Renderer>();
 
-        // 0: the aim point, above his head: slaps land on top of it, and bullets and knives, which fly
+        // The aim point, above his head: slaps land on top of it, and bullets and knives, which fly
         // at 5 below the aim point, strike his chest.
-        new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, AimHeight, -1.3f) };
+        var aim = new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, AimHeight, -1.3f) };
 
-        // 1: the ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider.
+        // The ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider.
         var rig = new SceneObject("Rig", root);
         var ragdoll = rig.AddComponent<Ragdoll>();
         var hips = Part(rig, "Hips", new Vector3(0f, HipHeight, 0f), 3f, new Vector3(1.1f, 0.6f, 0.6f));
@@ -49,7 +48,7 @@ public static class StickManTemplate
         {
             TemplateParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", LowPolyMeshes.TinySphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
             var arm = Part(chest, side < 0 ? "ArmLeft" : "ArmRight", new Vector3(side * 0.55f, 2.0f, 0f), 1f, new Vector3(0.4f, 2.4f, 0.4f), new Vector3(side * 0.45f, -1.0f, 0f));
-            arm.LocalRotation = PieceParts.Euler(0f, 0f, side * 25f);
+            arm.LocalRotation = TemplateParts.Euler(0f, 0f, side * 25f);
             Limb(arm, "Arm", LowPolyMeshes.Capsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
             Limb(arm, "Fist", LowPolyMeshes.TinySphere, new Vector3(0f, -2.3f, 0f), new Vector3(0.5f), m, limbs);
             var leg = Part(hips, side < 0 ? "LegLeft" : "LegRight", new Vector3(side * 0.35f, -0.1f, 0f), 1.5f, new Vector3(0.45f, 3.3f, 0.45f), new Vector3(0f, -1.7f, 0f));
@@ -64,19 +63,19 @@ public static class StickManTemplate
         sway.DefaultState = "Idle";
         ragdoll.Animator = sway;
 
-        // 2: the skin; its child 1 holds the body's material, which the limbs follow.
+        // The skin: its body mesh holds the body's material, which the limbs follow.
         var skin = new SceneObject("Skin", root);
-        // Child 0 marks where he stood; the body itself moves with the ragdoll.
-        new SceneObject("Origin", skin);
+        // The origin marks where he stood; the body itself moves with the ragdoll.
+        var origin = new SceneObject("Origin", skin);
         var bodyMesh = new SceneObject("BodyMesh", skin).AddComponent<MeshRenderer>();
         bodyMesh.SharedMaterial = m.StickMan;
         var tint = bodyMesh.SceneObject.AddComponent<SkinTint>();
         tint.Skin = bodyMesh;
         tint.Limbs = limbs;
 
-        // 3: shown once the level is won.
+        // Shown once the level is won.
         var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
-        PieceParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
+        TemplateParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
         knockOut.AddComponent<SpinInPlace>().Axis = Vector3.UnitY;
         knockOut.GetComponent<SpinInPlace>()!.DegreesPerSecond = 90f;
         knockOut.SetActive(false);
@@ -84,6 +83,13 @@ public static class StickManTemplate
         // Somewhere for the ragdoll to land: the road itself has no collider.
         var floor = new SceneObject("Floor", root) { LocalPosition = new Vector3(0f, -0.5f, 10f) };
         floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 50f);
+
+        TemplateParts.ExpectChild(root, StickManParts.AimPoint, aim);
+        TemplateParts.ExpectChild(root, StickManParts.Ragdoll, rig);
+        TemplateParts.ExpectChild(root, StickManParts.Skin, skin);
+        TemplateParts.ExpectChild(root, StickManParts.KnockOut, knockOut);
+        TemplateParts.ExpectChild(skin, StickManParts.SkinOrigin, origin);
+        TemplateParts.ExpectChild(skin, StickManParts.SkinBody, bodyMesh.SceneObject);
 
         var man = root.AddComponent<StickManBehaviours>();
         man.headJoint = head;
@@ -104,7 +110,7 @@ public static class StickManTemplate
         return part;
     }
 
-    private static void Limb(SceneObject part, string name, Mesh mesh, Vector3 position, Vector3 scale, PieceMaterials m, List<Renderer> limbs, Material? material = null)
+    private static void Limb(SceneObject part, string name, Mesh mesh, Vector3 position, Vector3 scale, ContentMaterials m, List<Renderer> limbs, Material? material = null)
     {
         var obj = TemplateParts.Show(part, name, mesh, material ?? m.StickMan, position, scale);
         limbs.Add(obj.GetComponent<MeshRenderer>()!);
