@@ -9,8 +9,11 @@ public class ContentProblemTests
     private const string GoodLevel = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Finish", "Position": [0, 0, 18] } ] }""";
     private const string Constant = """{ "LoggingLevel": "None" }""";
 
+    private const string Catalogue = """{ "Collections": [ { "InventoryType": "BASIC", "Items": [ { "ItemId": "Item1", "Cost": 0, "Skin": "#FAC7A3" } ] } ] }""";
+
     private static GameLaunch Launch(TempFolder resources, TempFolder data)
     {
+        resources.Write("Pellum/Inventory.json", Catalogue);
         var launch = new GameLaunch(data.Path, resources.Path);
         launch.Boot();
         return launch;
