@@ -10,6 +10,7 @@ public static class GameScreens
     public const string GameTitle = "Handful";
     public const string DragHint = "Drag to start";
     public const string LevelText = "Level #";
+    public const string ShopCaption = "Shop";
 
     private static readonly Vector2 Top = new(0.5f, 0.86f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -34,13 +35,18 @@ public static class GameScreens
         return entity;
     }
 
-    // The start screen takes no touches of its own: the first touch anywhere starts the run.
+    // The first touch anywhere but on the shop button starts the run.
     private static CanvasEntity StartScreen()
     {
         var entity = Screen("StartScreen", CanvasType.StartScreen, active: true);
         var root = entity.SceneObject;
         Ui.Label(root, "Title", GameTitle, 190f, Top, Vector2.Zero, new Vector2(1000, 260), Color.White, bold: true);
         Ui.Label(root, "Hint", DragHint, 80f, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(900, 140), Color.White);
+        // A touch on the button is over the user interface, so it opens the shop without starting the run.
+        var shop = Ui.Button(root, "ShopButton", ShopCaption, new Vector2(0.15f, 0.955f), Vector2.Zero, new Color(0.48f, 0.17f, 0.75f));
+        shop.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(260, 120);
+        shop.SceneObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 64f;
+        shop.Clicked += () => SceneManager.LoadScene(ShopScene.Name);
         return entity;
     }
 
@@ -60,11 +66,11 @@ public static class GameScreens
         Ui.Label(root, "Heading", "Level Complete", 120f, Top, Vector2.Zero, new Vector2(1000, 200), Ui.Good, bold: true);
 
         // The praise word's place; the word itself is chosen when the label is switched on.
-        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
+        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.765f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
         praise.SceneObject.SetActive(false);
         entity.m_Appreciation = praise;
 
-        var coins = Ui.Panel(root, "Coins", Centre, Vector2.Zero, new Vector2(520, 170), new Color(0f, 0f, 0f, 0.5f), 40f);
+        var coins = Ui.Panel(root, "Coins", new Vector2(0.5f, 0.672f), Vector2.Zero, new Vector2(520, 170), new Color(0f, 0f, 0f, 0.5f), 40f);
         coins.RaycastTarget = false;
         Ui.Panel(coins.SceneObject, "CoinIcon", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(110, 110), Ui.Coin, 55f).RaycastTarget = false;
         entity.m_CoinValueText = Ui.Label(coins.SceneObject, "CoinValue", "0", 96f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320, 150), Ui.Coin, bold: true);
@@ -75,7 +81,8 @@ public static class GameScreens
         effect.SetActive(false);
         entity.m_CoinEffect = effect;
 
-        Ui.Button(root, "NextButton", "Next", Low, Vector2.Zero, Ui.Good).Clicked += manager._Handle_Button_Next;
+        MultiplierMeterPanel.Build(root, new Vector2(0.5f, 0.4f));
+        Ui.Button(root, "NextButton", "Next", new Vector2(0.5f, 0.12f), Vector2.Zero, Ui.Accent).Clicked += manager._Handle_Button_Next;
         return entity;
     }
 
