@@ -35,6 +35,7 @@ public sealed class Inventory : Asset
                 if (tab != null) SceneObject.DestroyImmediate(tab.SceneObject);
                 continue;
             }
+            tab.SceneObject.Name = collection.InventoryType.ToString();
             m_TabButtons.Add(tab);
             collection.Initialize(tab, panel, builder, container);
             m_Panels.Add(panelObject);

@@ -5,9 +5,9 @@ using Pellum.Tech;
 namespace Handful.Game.Tests.framework.shop;
 
 /// <summary>
-/// A host whose scene (index 1) holds the game controller, the inventory controller over a small
-/// catalogue and, unless asked otherwise, the ads facade with its stand-in video; index 2 is an empty
-/// "ShopScene" that item videos reload. Saves and design events are recorded.
+/// A host whose game scene (index 1) holds the game controller, the inventory controller over a small
+/// catalogue and, unless asked otherwise, the ads facade with its stand-in video; index 2, "ShopScene",
+/// is the real shop screen over the same catalogue. Saves and design events are recorded.
 /// </summary>
 internal sealed class ShopWorld : IDisposable
 {
@@ -25,7 +25,7 @@ internal sealed class ShopWorld : IDisposable
             Analytics = Analytics,
             Scenes =
             [
-                new SceneDefinition("Game", 1, _ =>
+                new SceneDefinition(InventoryBuilder.ExitSceneName, 1, _ =>
                 {
                     var game = new SceneObject("GameController").AddComponent<GameController>();
                     game.m_GameConstant = new GameConstant { Name = "GameConstant" };
@@ -34,7 +34,12 @@ internal sealed class ShopWorld : IDisposable
                     configure?.Invoke(controller);
                     if (withVideo) RewardedVideoScreen.Build();
                 }),
-                new SceneDefinition(InventoryController.ShopSceneName, 2, _ => { }),
+                new SceneDefinition(InventoryController.ShopSceneName, 2, _ =>
+                {
+                    var preview = new SceneObject("3DObjectPlaceholder");
+                    new SceneObject("Holder", preview);
+                    ShopScreen.Build(catalogue, preview);
+                }),
             ],
         });
         Host.Scenes.Load(1);
@@ -56,6 +61,18 @@ internal sealed class ShopWorld : IDisposable
         get => GameController.Instance.CoinCount;
         set => GameController.Instance.CoinCount = value;
     }
+
+    public InventoryBuilder? Shop => InventoryBuilder.Instance;
+
+    /// <summary>Loads the shop and runs its first frames.</summary>
+    public void OpenShop()
+    {
+        Host.Scenes.Load(2);
+        Step(2);
+    }
+
+    public InventoryItemUI Button(string itemId) =>
+        SceneObject.FindObjectsOfType<InventoryItemUI>(includeInactive: true).First(b => b.InventoryItem?.ItemId == itemId);
 
     public InventoryItem Item(string id) => Catalogue.m_InventoryCollections.SelectMany(c => c.InventoryItems).First(i => i.ItemId == id);
 
