@@ -65,7 +65,7 @@ public static class MultiplierMeterPanel
         meter.dial_Pointer = pointer.SceneObject;
         Ui.Panel(root, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), Ui.Ink, 35f).RaycastTarget = false;
 
-        var earned = Ui.Label(root, "Earned", "Earned", 50f, new Vector2(0.5f, 0.5f), new Vector2(-100, -80), new Vector2(240, 70), Color.White);
+        var earned = Ui.Label(root, "Earned", "Earned", 50f, new Vector2(0.5f, 0.5f), new Vector2(-110, -80), new Vector2(240, 70), Color.White);
         earned.HorizontalAlignment = HorizontalAlignment.Right;
         Ui.Panel(root, "EarnedCoin", new Vector2(0.5f, 0.5f), new Vector2(50, -80), new Vector2(50, 50), Ui.Coin, 25f).RaycastTarget = false;
         meter.m_ActualCoinsValue = Ui.Label(root, "ActualCoinsValue", "", 54f, new Vector2(0.5f, 0.5f), new Vector2(145, -80), new Vector2(130, 70), Ui.Coin, bold: true);

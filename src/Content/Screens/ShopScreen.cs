@@ -31,20 +31,20 @@ public static class ShopScreen
         Ui.Label(root, "Heading", Heading, 100f, new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(500, 130), Color.White, bold: true);
         Small(Ui.Button(root, "BackButton", "Back", new Vector2(0.14f, 0.955f), Vector2.Zero, Dim), new Vector2(240, 110)).Clicked += builder.ExitShop;
         CoinBalance(root);
-        builder.m_ItemTitle = Ui.Label(root, "ItemTitle", "", 80f, new Vector2(0.5f, 0.59f), Vector2.Zero, new Vector2(900, 110), Color.White, bold: true);
+        builder.m_ItemTitle = Ui.Label(root, "ItemTitle", "", 80f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 100), Color.White, bold: true);
 
-        var buy = Small(Ui.Button(root, "BuyButton", "", new Vector2(0.5f, 0.535f), Vector2.Zero, Ui.Good), new Vector2(440, 140));
+        var buy = Small(Ui.Button(root, "BuyButton", "", new Vector2(0.5f, 0.532f), Vector2.Zero, Ui.Good), new Vector2(440, 120));
         buy.Clicked += builder.HandleBuy;
         Ui.Panel(buy.SceneObject, "CoinIcon", new Vector2(0.26f, 0.5f), Vector2.Zero, new Vector2(80, 80), Ui.Coin, 40f).RaycastTarget = false;
         builder.m_BuyText = buy.SceneObject.FindChild("Caption")!.GetComponent<Label>();
         builder.m_BuyText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50, 0);
         builder.m_BuyButton = buy.SceneObject;
 
-        var equip = Small(Ui.Button(root, "EquipButton", "Equip", new Vector2(0.5f, 0.535f), Vector2.Zero, Equip), new Vector2(440, 140));
+        var equip = Small(Ui.Button(root, "EquipButton", "Equip", new Vector2(0.5f, 0.532f), Vector2.Zero, Equip), new Vector2(440, 120));
         equip.Clicked += builder.HandleEquip;
         builder.m_EquipButton = equip.SceneObject;
 
-        var free = Small(Ui.Button(root, "FreeCoinsButton", "+" + FreeCoins, new Vector2(0.86f, 0.535f), Vector2.Zero, Video), new Vector2(250, 140));
+        var free = Small(Ui.Button(root, "FreeCoinsButton", "+" + FreeCoins, new Vector2(0.86f, 0.532f), Vector2.Zero, Video), new Vector2(250, 120));
         free.Clicked += () => builder.HandleGetCoinsRV(FreeCoins);
         var badge = Ui.Panel(free.SceneObject, "RVIcon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(70, 70), Color.White);
         badge.Texture = ShopTextures.Video;

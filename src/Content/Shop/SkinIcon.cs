@@ -13,8 +13,13 @@ public static class SkinIcon
     private static readonly float[] FingerTop = { 0.24f, 0.16f, 0.17f, 0.26f };
     private const float FingerRadius = 0.058f;
 
-    public static Texture Build(string name, SkinLook look) =>
-        Texture.Procedural(name, Size, Size, (x, y) => Pixel(look, new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size)));
+    public static Texture Build(string name, SkinLook look)
+    {
+        var icon = Texture.Procedural(name, Size, Size, (x, y) => Pixel(look, new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size)));
+        // The wrist runs off the bottom edge; repeating would bleed it into the top.
+        icon.Repeat = false;
+        return icon;
+    }
 
     private static Color Pixel(SkinLook look, Vector2 p)
     {
