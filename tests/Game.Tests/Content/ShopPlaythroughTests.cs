@@ -32,7 +32,8 @@ public class ShopPlaythroughTests
         Assert.Null(SceneObject.Find("Level"));
         Assert.Empty(SceneObject.FindObjectsOfType<Node>());
         Assert.Equal(["initialize", "progression_start Level-1"], launch.AnalyticsEvents());
-        Assert.Equal("Item1", InventoryBuilder.Instance!.SelectedItemUI!.InventoryItem!.ItemId);
+        Assert.Equal("Classic", InventoryBuilder.Instance!.m_ItemTitle!.Text);
+        Assert.True(SceneObject.Find("Item1")!.GetComponent<InventoryItemUI>()!.m_CurrentMarker!.ActiveSelf);
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public class ShopPlaythroughTests
 
             Tap(launch, "EPIC");
             launch.RunFor(1f);
-            Assert.Equal("EPIC", InventoryBuilder.Instance!.ActiveTab!.SceneObject.Name);
+            Assert.Null(SceneObject.Find("Cocoa"));
             Tap(launch, "Tiger");
             Assert.Equal("1.5K", InventoryBuilder.Instance!.m_BuyText!.Text);
             Tap(launch, "BuyButton");

@@ -10,8 +10,6 @@ public sealed class Inventory : Asset
     private List<SceneObject> m_Panels = new();
     private List<InventoryTabUI> m_TabButtons = new();
 
-    public IReadOnlyList<InventoryCollection> Collections => m_InventoryCollections;
-
     public List<SceneObject> Panels => m_Panels;
 
     public List<InventoryTabUI> TabButtons => m_TabButtons;

@@ -35,12 +35,6 @@ public sealed class InventoryBuilder : SingletonMB<InventoryBuilder>
     [Transient] private InventoryTabUI? m_ActiveTabPanel;
     [Transient] private bool m_ConvertedOnceOnShop;
 
-    public InventoryItemUI? SelectedItemUI => m_SelectedItemUI;
-
-    public InventoryItemUI? EquippedItemUI => m_CurrentEquipedItem;
-
-    public InventoryTabUI? ActiveTab => m_ActiveTabPanel;
-
     protected override void OnEnable() => InventoryController.Instance.OnItemBought += OnItemBought;
 
     protected override void OnDisable()

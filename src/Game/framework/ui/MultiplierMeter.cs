@@ -37,8 +37,6 @@ public sealed class MultiplierMeter : Behaviour
     [Transient] private bool m_Stop;
     [Transient] private bool m_WasUserRewarded;
 
-    public bool IsStopped => m_Stop;
-
     protected override void OnEnable()
     {
         if (m_ActualCoinsValue != null) m_ActualCoinsValue.Text = coinsEarnedInLevel.ToString(CultureInfo.InvariantCulture);
@@ -59,9 +57,9 @@ public sealed class MultiplierMeter : Behaviour
         SetActiveZoneTextColorToGreen(activeZone);
     }
 
-    /// <summary>The zone of a swing angle: the first whose bound it does not pass; past the third, the
-    /// fourth (whose own bound is never read).</summary>
-    public int ZoneAt(float swingAngle)
+    // The first zone whose bound the swing angle does not pass; past the third, the fourth (whose own
+    // bound is never read).
+    private int ZoneAt(float swingAngle)
     {
         int last = zones.Length - 1;
         for (int i = 0; i < last; i++)

@@ -24,12 +24,10 @@ public class InventoryBuilderTests
         var shop = world.Shop!;
 
         Assert.Equal(["BASIC", "EPIC"], world.Catalogue.TabButtons.Select(t => t.m_ButtonText!.Text));
-        Assert.Same(world.Catalogue.TabButtons[0], shop.ActiveTab);
         Assert.True(world.Catalogue.Panels[0].ActiveSelf);
         Assert.False(world.Catalogue.Panels[1].ActiveSelf);
         var item1 = world.Button("Item1");
-        Assert.Same(item1, shop.SelectedItemUI);
-        Assert.Same(item1, shop.EquippedItemUI);
+        Assert.Equal("Item1", shop.m_ItemTitle!.Text);
         Assert.True(item1.m_HighlightImage!.ActiveSelf);
         Assert.True(item1.m_CurrentMarker!.ActiveSelf);
         Assert.False(shop.m_BuyButton!.ActiveSelf);
@@ -122,7 +120,8 @@ public class InventoryBuilderTests
         world.RunFor(4f);
 
         Assert.False(world.Video.IsPlaying);
-        Assert.Same(world.Button("V"), world.Shop!.SelectedItemUI);
+        Assert.True(world.Button("V").m_HighlightImage!.ActiveSelf);
+        Assert.Equal("V", world.Shop!.m_ItemTitle!.Text);
         Assert.False(world.Controller.IsItemBought("V"));
         Assert.Equal(InventoryController.ShopSceneName, SceneManager.ActiveScene.Name);
     }
@@ -134,10 +133,29 @@ public class InventoryBuilderTests
         world.OpenShop();
 
         Assert.Empty(world.Catalogue.TabButtons);
-        Assert.Null(world.Shop!.SelectedItemUI);
+        Assert.Equal("", world.Shop!.m_ItemTitle!.Text);
+        Assert.False(world.Shop.m_BuyButton!.ActiveSelf);
         Assert.False(world.Shop.m_FreeButton!.ActiveSelf);
         SceneObject.Find("BackButton")!.GetComponent<Button>()!.Click();
         world.Step(2);
         Assert.Equal(InventoryBuilder.ExitSceneName, SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(true, 150)]
+    [InlineData(false, 0)]
+    public void The_free_coins_button_pays_only_for_a_video_watched_to_its_end(bool watched, int paid)
+    {
+        using var world = new ShopWorld(TwoTabs());
+        world.OpenShop();
+
+        world.Shop!.m_FreeButton!.GetComponent<Button>()!.Click();
+        world.RunFor(watched ? 3.2f : 1f);
+        if (!watched) world.Video.Close();
+        world.Step();
+
+        Assert.Equal(paid, world.Coins);
+        Assert.Equal(watched ? ["Inventory_GetCoins"] : [], world.DesignEvents);
+        Assert.Equal(InventoryController.ShopSceneName, SceneManager.ActiveScene.Name);
     }
 }

@@ -109,10 +109,11 @@ public class MultiplierMeterTests
         }
         meter.m_NoThanksButton!.Click();
         meter.m_MultiplierButton!.Click();
+        var pointer = meter.dial_Pointer!.LocalEulerAngles;
         world.RunFor(3.5f);
 
         Assert.Equal(Paid, GameController.Instance.CoinCount);
-        Assert.True(meter.IsStopped);
+        Assert.Equal(pointer, meter.dial_Pointer.LocalEulerAngles);
         Assert.False(meter.m_MultiplierButton.Interactable);
         Assert.False(PellumAdsManager.Instance.m_RewardedVideo!.IsPlaying);
     }
