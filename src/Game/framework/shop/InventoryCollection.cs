@@ -19,12 +19,12 @@ public sealed class InventoryCollection : Asset
     {
         tab.Setup(InventoryType.ToString(), panel.SceneObject, TabButtonSprite);
         panel.Setup(panel.SceneObject, PanelSprite);
+        if (builder.m_ItemButtonTemplate is not { } template) return;
         var controller = InventoryController.Instance;
         float delay = 0f;
         foreach (var item in InventoryItems)
         {
-            if (builder.m_ItemButtonTemplate == null) return;
-            var button = SceneObject.Instantiate(builder.m_ItemButtonTemplate, container);
+            var button = SceneObject.Instantiate(template, container);
             button.Name = item.ItemId;
             item.IsItemBought = controller.IsItemBought(item.ItemId);
             var transition = button.GetComponent<ScreenTransition>();
