@@ -13,9 +13,12 @@ public sealed class GameContent
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
     public const string InventoryPath = "Pellum/Inventory";
+    public const string PalettesFolder = "Pellum/Palettes";
+    public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
     private readonly List<string> _problems = new();
     private readonly List<ILevelConfig> _levels = new();
+    private readonly List<Palette> _palettes = new();
     private EngineHost? _loadedFor;
 
     public GameContent()
@@ -27,6 +30,7 @@ public sealed class GameContent
         Pieces.Register(Templates.Register);
         Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
         LevelLoader = new LevelConfigLoader(Templates);
+        MaterialCatalog = new MaterialCatalog(Materials);
     }
 
     public TemplateRegistry Templates { get; } = new();
@@ -38,6 +42,8 @@ public sealed class GameContent
 
     public PieceContent Pieces { get; }
 
+    public MaterialCatalog MaterialCatalog { get; }
+
     public LevelConfigLoader LevelLoader { get; }
 
     public GameConstant GameConstant { get; private set; } = new() { Name = "GameConstant" };
@@ -46,6 +52,12 @@ public sealed class GameContent
 
     /// <summary>The shop's catalogue; empty when its file could not be loaded.</summary>
     public Inventory Inventory { get; private set; } = new() { Name = "Inventory" };
+
+    /// <summary>The palettes the look loops through, in file-name order.</summary>
+    public IReadOnlyList<Palette> Palettes => _palettes;
+
+    /// <summary>Which material each palette label writes; none when the file could not be read.</summary>
+    public PaletteSettings? PaletteSettings { get; private set; }
 
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
     public IReadOnlyList<string> Problems => _problems;
@@ -58,15 +70,37 @@ public sealed class GameContent
         _loadedFor = host;
         _problems.Clear();
         _levels.Clear();
+        _palettes.Clear();
         Templates.Forget();
 
         var library = host.Resources;
-        library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates));
+        library.RegisterJsonLoader(root => GameConstantLoader.Read(root, Templates, name => library.Load<Palette>(PalettesFolder + "/" + name)));
         library.RegisterJsonLoader(LevelLoader.Read);
+        library.RegisterJsonLoader(new PaletteLoader(Materials).Read);
+        library.RegisterJsonLoader(root => PaletteSettingsLoader.Read(root, MaterialCatalog));
         library.RegisterJsonLoader(InventoryLoader.Read);
+        LoadPalettes(library);
         LoadGameConstant(library);
         LoadLevels(library);
         LoadInventory(library);
+    }
+
+    private void LoadPalettes(ResourceLibrary library)
+    {
+        PaletteSettings = null;
+        var errors = new List<AssetLoadException>();
+        _palettes.AddRange(library.LoadAll<Palette>(PalettesFolder, errors));
+        foreach (var error in errors) Report(library, error.Message + " (palette left out of the loop)");
+        // Palettes are optional: a resources folder without any keeps the look the scenes are built with.
+        if (_palettes.Count == 0 && !library.Exists(PaletteSettingsPath)) return;
+        try
+        {
+            PaletteSettings = library.Load<PaletteSettings>(PaletteSettingsPath);
+        }
+        catch (AssetLoadException e)
+        {
+            Report(library, e.Message + " (palettes change nothing but fog, light and sky)");
+        }
     }
 
     private void LoadGameConstant(ResourceLibrary library)
@@ -99,6 +133,13 @@ public sealed class GameContent
 
     private void LoadInventory(ResourceLibrary library)
     {
+        // The shop is optional: a resources folder without a catalogue opens an empty shop.
+        if (!library.Exists(InventoryPath))
+        {
+            Inventory = new Inventory { Name = "Inventory" };
+            Log.Warning($"{InventoryPath}.json is missing; the shop opens empty.");
+            return;
+        }
         try
         {
             Inventory = library.Load<Inventory>(InventoryPath);

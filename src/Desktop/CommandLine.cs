@@ -14,6 +14,7 @@ public sealed record CommandLine
           --script FILE       play scripted finger input from FILE
           --size WxH          window size in pixels (default 540x960)
           --fps N             frame-rate cap (default: the display's refresh rate)
+          --seed N            seed of the random draws, to play a run again (default: a new one each launch)
           --help              show this text
         """;
 
@@ -25,6 +26,7 @@ public sealed record CommandLine
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Fps { get; init; }
+    public int? Seed { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; a bad one gives a message instead of options.</summary>
@@ -55,6 +57,11 @@ public sealed record CommandLine
                 case "--fps":
                     if (!TryPositive(value, out int fps)) return (null, $"--fps needs a positive whole number, not '{value}'.");
                     options = options with { Fps = fps };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return (null, $"--seed needs a whole number, not '{value}'.");
+                    options = options with { Seed = seed };
                     break;
                 case "--size":
                     var parts = value.Split('x', 'X');

@@ -68,7 +68,9 @@ internal static class DesktopApp
             AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
             Haptics = new UnsupportedHaptics(),
             ResourcesRoot = ContentScenes.DefaultResourcesRoot,
+            Seed = options.Seed ?? Random.Shared.Next(),
         });
+        Log.Info($"Seed {host.Seed} (--seed {host.Seed} plays this run's draws again)");
         host.Fingers.Source = script ?? new RaylibFingerSource();
         using var frame = new FrameRenderer(host);
 
@@ -96,6 +98,7 @@ internal static class DesktopApp
         while (!window.ShouldClose(editingText: host.Ui.FocusedField != null))
         {
             window.HandleKeys();
+            CheatMenuKey.Poll();
             bool focused = !Raylib.IsWindowMinimized();
             if (focused != wasFocused) host.SetApplicationPaused(!focused);
             wasFocused = focused;

@@ -16,11 +16,7 @@ public static class ObstacleTemplates
 
     public static SceneObject BuildBumper(ContentMaterials m)
     {
-        var root = SceneObject.CreateTemplate(Bumper);
-        root.Layer = PhysicsLayers.NormalDebuff;
-        var volume = root.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(1f, 1.6f, 0.6f);
-        volume.Center = new Vector3(0f, 0.8f, 0f);
+        var root = Obstacle(Bumper, PhysicsLayers.NormalDebuff, new Vector3(1f, 1.6f, 0.6f));
         // Stripes across, so the piece reads as a barrier at a glance.
         const int stripes = 6;
         for (int i = 0; i < stripes; i++)
@@ -36,14 +32,21 @@ public static class ObstacleTemplates
 
     public static SceneObject BuildSaw(ContentMaterials m)
     {
-        var root = SceneObject.CreateTemplate(Saw);
-        root.Layer = PhysicsLayers.KillerDebuff;
-        var volume = root.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(2f, 1.8f, 0.4f);
-        volume.Center = new Vector3(0f, 0.9f, 0f);
+        var root = Obstacle(Saw, PhysicsLayers.KillerDebuff, new Vector3(2f, 1.8f, 0.4f));
         TemplateParts.Show(root, "Base", Meshes.UnitCube, m.SawRed, new Vector3(0f, 0.1f, 0f), new Vector3(2f, 0.2f, 0.5f));
         // The blade turns upright across the road; its teeth are red so it never reads as a bumper.
         SawBuilder.Blade(root, new Vector3(0f, 1f, 0f), 0.9f, 12, 540f, m.SawBlade, m.SawRed);
+        return root;
+    }
+
+    /// <summary>A template on <paramref name="layer"/> whose solid volume of <paramref name="size"/> stands on the road.</summary>
+    private static SceneObject Obstacle(string name, int layer, Vector3 size)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        root.Layer = layer;
+        var volume = root.AddComponent<BoxCollider>();
+        volume.Size = size;
+        volume.Center = new Vector3(0f, size.Y / 2, 0f);
         return root;
     }
 }

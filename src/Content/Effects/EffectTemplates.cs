@@ -11,11 +11,19 @@ public static class EffectTemplates
 {
     private static readonly Particles[] SelfStarting = { Particles.SlapImpact, Particles.ThrowImpact, Particles.GauntletMagic };
 
+    /// <summary>The effects whose colour the palette may set; each keeps its own template as a fallback.</summary>
+    public static readonly Particles[] FromPalette = { Particles.Confetti, Particles.DebuffHit, Particles.SlapImpact, Particles.ShootImpact, Particles.ThrowImpact };
+
     public static List<ParticleManager.Config> Configuration(ContentMaterials materials)
     {
         var list = new List<ParticleManager.Config>();
         foreach (var key in Enum.GetValues<Particles>())
-            list.Add(new ParticleManager.Config { particle = key, particleEffect = Burst(key, materials) });
+            list.Add(new ParticleManager.Config
+            {
+                particle = key,
+                particleEffect = Burst(key, materials, Look(key).Color, key + "Effect"),
+                shouldLookInPalette = Array.IndexOf(FromPalette, key) >= 0,
+            });
         return list;
     }
 
@@ -27,10 +35,11 @@ public static class EffectTemplates
         return manager;
     }
 
-    private static ParticleSystem Burst(Particles key, ContentMaterials materials)
+    /// <summary>The key's burst in the given colour, as a template.</summary>
+    public static ParticleSystem Burst(Particles key, ContentMaterials materials, Color color, string name)
     {
-        var (color, count, speed, size, gravity) = Look(key);
-        var template = SceneObject.CreateTemplate(key + "Effect");
+        var (_, count, speed, size, gravity) = Look(key);
+        var template = SceneObject.CreateTemplate(name);
         var system = template.AddComponent<ParticleSystem>();
         system.PlayOnAwake = Array.IndexOf(SelfStarting, key) >= 0;
         system.Loop = false;

@@ -76,8 +76,7 @@ public static class StickManTemplate
         // Shown once the level is won.
         var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
         TemplateParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
-        knockOut.AddComponent<SpinInPlace>().Axis = Vector3.UnitY;
-        knockOut.GetComponent<SpinInPlace>()!.DegreesPerSecond = 90f;
+        knockOut.AddComponent<FaceCamera>();
         knockOut.SetActive(false);
 
         // Somewhere for the ragdoll to land: the road itself has no collider.

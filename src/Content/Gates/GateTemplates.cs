@@ -20,8 +20,7 @@ public static class GateTemplates
     public static SceneObject BuildHulk(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Hulk);
-        var gate = root.AddComponent<GateHulkHands>();
-        Frame(root, "HULK", m.HulkGreen, m.HulkPanel, m);
+        var gate = Gate<GateHulkHands>(root, "HULK", m.HulkGreen, m.HulkPanel, m);
         var bumps = TemplateParts.Box(root, "Bumps", m.HulkBumps, new Vector3(0f, Height / 2, 0.05f), new Vector3(Width - 0.2f, Height - 0.2f, 0.06f));
         var renderer = bumps.GetComponent<MeshRenderer>()!;
         m.HulkBumps.MainTexture ??= BumpTexture();
@@ -31,7 +30,7 @@ public static class GateTemplates
         var show = bumps.AddComponent<BumpMapShow>();
         show.Renderer = renderer;
         gate.HulkGateBumps = renderer;
-        gate.m_HulkHandsPlaceHolder = new SceneObject("EffectPlaceHolder", root) { LocalPosition = new Vector3(0f, Height + 0.8f, 0f) };
+        gate.m_HulkHandsPlaceHolder = EffectPlaceHolder(root, Height + 0.8f);
         return root;
     }
 
@@ -46,27 +45,21 @@ public static class GateTemplates
         animator.AddState("ButtonPlace", new AnimationClip("ButtonPlace", 0.35f)
             .Position("Cap", (0f, new Vector3(0f, 0.2f, 0f)), (0.1f, new Vector3(0f, 0.02f, 0f)), (0.35f, new Vector3(0f, 0.2f, 0f))));
         TemplateParts.ExpectChild(root, GateNormalGloves.ButtonPart, button);
-        var gate = root.AddComponent<GateNormalGloves>();
-        Frame(root, "GLOVES", m.GloveRed, m.GlovePanel, m);
-        gate.m_GloveHandsPlaceHolder = new SceneObject("EffectPlaceHolder", root) { LocalPosition = new Vector3(0f, 1.2f, 0f) };
+        Gate<GateNormalGloves>(root, "GLOVES", m.GloveRed, m.GlovePanel, m).m_GloveHandsPlaceHolder = EffectPlaceHolder(root, 1.2f);
         return root;
     }
 
     public static SceneObject BuildGauntletGloves(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(GauntletGloves);
-        var gate = root.AddComponent<GateGauntletGloves>();
-        Frame(root, "GAUNTLET", m.GauntletGold, m.GauntletPanel, m);
-        gate.m_GauntletHandsPlaceHolder = new SceneObject("EffectPlaceHolder", root) { LocalPosition = new Vector3(0f, 1.2f, 0f) };
+        Gate<GateGauntletGloves>(root, "GAUNTLET", m.GauntletGold, m.GauntletPanel, m).m_GauntletHandsPlaceHolder = EffectPlaceHolder(root, 1.2f);
         return root;
     }
 
     public static SceneObject BuildKnife(ContentMaterials m)
     {
         var root = SceneObject.CreateTemplate(Knife);
-        var gate = root.AddComponent<GateKnife>();
-        gate.power = 2f;
-        Frame(root, "KNIFE", m.KnifeBlue, m.KnifePanel, m);
+        Gate<GateKnife>(root, "KNIFE", m.KnifeBlue, m.KnifePanel, m).power = 2f;
         // A knife drawn on the panel, so the gate reads even before the caption does.
         var icon = new SceneObject("Icon", root) { LocalPosition = new Vector3(0f, Height / 2, -0.05f), LocalRotation = TemplateParts.Euler(0f, 0f, 35f) };
         TemplateParts.Box(icon, "Blade", m.Steel, new Vector3(0f, 0.45f, 0f), new Vector3(0.35f, 1.6f, 0.05f));
@@ -75,15 +68,28 @@ public static class GateTemplates
         return root;
     }
 
+    /// <summary>The gate's behaviour on <paramref name="root"/>, then its frame.</summary>
+    private static T Gate<T>(SceneObject root, string caption, Material color, Material panel, ContentMaterials m) where T : IBuff, new()
+    {
+        var gate = root.AddComponent<T>();
+        Frame(root, caption, color, panel, m);
+        return gate;
+    }
+
+    /// <summary>Where the gate's burst shows, centred over the road at <paramref name="height"/>.</summary>
+    private static SceneObject EffectPlaceHolder(SceneObject root, float height) =>
+        new("EffectPlaceHolder", root) { LocalPosition = new Vector3(0f, height, 0f) };
+
     /// <summary>Posts, the board with its caption, the panel and the trigger volume of a gate.</summary>
     private static void Frame(SceneObject root, string caption, Material color, Material panel, ContentMaterials m)
     {
         TemplateParts.Trigger(root, new Vector3(Width, Height, 1f), new Vector3(0f, Height / 2, 0f));
         foreach (float side in new[] { -1f, 1f })
             TemplateParts.Show(root, side < 0 ? "PostLeft" : "PostRight", Meshes.UnitCylinder, color, new Vector3(side * Width / 2, Height / 2 + 0.3f, 0f), new Vector3(0.35f, Height + 0.6f, 0.35f));
-        TemplateParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
+        var board = TemplateParts.Box(root, "Board", color, new Vector3(0f, Height + 0.75f, 0f), new Vector3(Width + 0.4f, 1.3f, 0.3f));
         float textHeight = MathF.Min(1f, (Width - 0.2f) * 7f / (caption.Length * 6f - 1f));
-        TemplateParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
+        var text = TemplateParts.Caption(root, caption, textHeight, m.CaptionText, new Vector3(0f, Height + 0.75f, -0.2f));
+        root.AddComponent<FoldAwayBeforeCamera>().Parts = [board, text];
         TemplateParts.Box(root, "Panel", panel, new Vector3(0f, Height / 2, 0f), new Vector3(Width - 0.1f, Height, 0.05f));
     }
 

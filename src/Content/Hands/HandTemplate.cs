@@ -99,9 +99,7 @@ public static class HandTemplate
     {
         var look = new SceneObject("KnifeWeapon", model) { LocalPosition = new Vector3(0.2f, 0.9f, 0.2f) };
         look.SetActive(false);
-        TemplateParts.Show(look, "Handle", Meshes.UnitCube, m.Wood, Vector3.Zero, new Vector3(0.18f, 0.22f, 0.7f));
-        TemplateParts.Show(look, "Guard", Meshes.UnitCube, m.Steel, new Vector3(0f, 0f, 0.38f), new Vector3(0.45f, 0.12f, 0.08f));
-        TemplateParts.Show(look, "Blade", Meshes.UnitCube, m.Steel, new Vector3(0f, 0f, 1.05f), new Vector3(0.1f, 0.3f, 1.25f));
+        WeaponModels.Knife(look, m, new Vector3(0f, 0f, 0.5f));
         return look;
     }
 
@@ -109,9 +107,7 @@ public static class HandTemplate
     {
         var look = new SceneObject("GunWeapon", model) { LocalPosition = new Vector3(0f, 1f, 0.2f) };
         look.SetActive(false);
-        TemplateParts.Show(look, "Body", Meshes.UnitCube, m.GunMetal, Vector3.Zero, new Vector3(0.35f, 0.4f, 1.1f));
-        TemplateParts.Show(look, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.05f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
-        TemplateParts.Show(look, "Grip", Meshes.UnitCube, m.Wood, new Vector3(0f, -0.4f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
+        WeaponModels.Gun(look, m, Vector3.Zero);
         return look;
     }
 

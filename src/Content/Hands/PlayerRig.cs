@@ -15,10 +15,11 @@ public static class PlayerRig
     public static readonly Vector3 RunCameraOffset = new(0f, 9f, -11f);
     public static readonly Vector3 RunCameraLook = new(0f, 0f, 12f);
 
-    // Higher and further back at the finish, so that whole stick men (8 tall) and the hands flying at
-    // them are in view, with the next few men behind.
-    public static readonly Vector3 EndCameraOffset = new(0f, 10f, -13f);
-    public static readonly Vector3 EndCameraLook = new(0f, 3.5f, 14f);
+    // High above and behind the column at the finish, looking down over the stick men's heads (8 tall):
+    // the column, the man being struck and the block of men still standing are all in view, and the
+    // camera never comes down into the crowd.
+    public static readonly Vector3 EndCameraOffset = new(0f, 20f, -22f);
+    public static readonly Vector3 EndCameraLook = new(0f, 0f, 16f);
 
     public static PlayerController Build(SceneObject handTemplate, Vector3 start)
     {
@@ -55,24 +56,24 @@ public static class PlayerRig
 
         var anchor = new SceneObject("CameraAnchor", player) { Position = start }.AddComponent<CameraAnchor>();
         anchor.Target = controllerObject;
-        var runCam = new SceneObject("RunCamera", player).AddComponent<FollowCamera>();
-        runCam.Target = anchor.SceneObject;
-        runCam.Offset = RunCameraOffset;
-        runCam.LookAt = anchor.SceneObject;
-        runCam.LookAtOffset = RunCameraLook;
-        runCam.Damping = 0.05f;
-        runCam.Priority = 10;
+        Camera(player, "RunCamera", anchor.SceneObject, RunCameraOffset, RunCameraLook, priority: 10).Damping = 0.05f;
 
-        var endCamObject = new SceneObject("SecondCam", player);
-        var endCam = endCamObject.AddComponent<FollowCamera>();
-        endCam.Target = controllerObject;
-        endCam.Offset = EndCameraOffset;
-        endCam.LookAt = controllerObject;
-        endCam.LookAtOffset = EndCameraLook;
-        endCam.Priority = 20;
+        var endCam = Camera(player, "SecondCam", controllerObject, EndCameraOffset, EndCameraLook, priority: 20);
         endCam.BlendInSeconds = 0.8f;
-        endCamObject.SetActive(false);
+        endCam.SceneObject.SetActive(false);
         controller.SecondCam = endCam;
         return controller;
+    }
+
+    /// <summary>A follow camera that keeps <paramref name="offset"/> from its target and looks at a point ahead of it.</summary>
+    private static FollowCamera Camera(SceneObject player, string name, SceneObject target, Vector3 offset, Vector3 look, int priority)
+    {
+        var camera = new SceneObject(name, player).AddComponent<FollowCamera>();
+        camera.Target = target;
+        camera.Offset = offset;
+        camera.LookAt = target;
+        camera.LookAtOffset = look;
+        camera.Priority = priority;
+        return camera;
     }
 }

@@ -23,9 +23,7 @@ public static class ProjectileTemplates
         root.AddComponent<KnifeThrow>();
         // Along +z, the point forward; the blade is what sticks out of the head.
         var model = new SceneObject("Model", root) { LocalScale = new Vector3(1.4f) };
-        TemplateParts.Box(model, "Handle", m.Wood, new Vector3(0f, 0f, -0.55f), new Vector3(0.18f, 0.22f, 0.7f));
-        TemplateParts.Box(model, "Guard", m.Steel, new Vector3(0f, 0f, -0.15f), new Vector3(0.45f, 0.12f, 0.08f));
-        TemplateParts.Box(model, "Blade", m.Steel, new Vector3(0f, 0f, 0.5f), new Vector3(0.08f, 0.3f, 1.2f));
+        WeaponModels.Knife(model, m, Vector3.Zero);
         return root;
     }
 }

@@ -3,10 +3,11 @@ using Pellum.Tech;
 
 namespace Handful.Content;
 
-/// <summary>Reads resources/Pellum/GameConstant.json into the configuration database.</summary>
+/// <summary>Reads resources/Pellum/GameConstant.json into the configuration database. A world's
+/// palette is named by its path under resources/Pellum/Palettes ("Worlds/Desert").</summary>
 public static class GameConstantLoader
 {
-    public static GameConstant Read(JsonEntry root, TemplateRegistry templates)
+    public static GameConstant Read(JsonEntry root, TemplateRegistry templates, Func<string, Palette>? palettes = null)
     {
         var constant = new GameConstant
         {
@@ -39,7 +40,12 @@ public static class GameConstantLoader
         foreach (var world in root.GetArray("WorldToZoningItemConfigs", required: false))
         {
             var worldEntry = world.Required("WorldType");
-            var config = new GameConstant.WorldToZoningTypeConfig { WorldType = (WorldTypes)worldEntry.AsInt() };
+            var config = new GameConstant.WorldToZoningTypeConfig
+            {
+                // By name, or by number for a world the enumeration does not name.
+                WorldType = worldEntry.Kind == System.Text.Json.JsonValueKind.String ? worldEntry.AsEnum<WorldTypes>() : (WorldTypes)worldEntry.AsInt(),
+                WorldPalette = world.TryGet("WorldPalette", out var paletteEntry) ? WorldPalette(paletteEntry, palettes) : null,
+            };
             if (!worlds.Add(config.WorldType)) throw worldEntry.Error($"'{config.WorldType}' is listed twice");
             var zoningTypes = new HashSet<ZoningItemTypes>();
             foreach (var zoning in world.GetArray("ZoningTypeToItemConfigs", required: false))
@@ -53,6 +59,20 @@ public static class GameConstantLoader
             constant.WorldToZoningItemConfigs.Add(config);
         }
         return constant;
+    }
+
+    private static Palette WorldPalette(JsonEntry entry, Func<string, Palette>? palettes)
+    {
+        string name = entry.AsString();
+        if (palettes == null) throw entry.Error("names a palette, but no palettes can be loaded here");
+        try
+        {
+            return palettes(name);
+        }
+        catch (AssetLoadException e)
+        {
+            throw entry.Error($"names the palette '{name}', which cannot be loaded ({e.Message})");
+        }
     }
 
     internal static SceneObject Template(JsonEntry entry, TemplateRegistry templates)

@@ -6,7 +6,8 @@ namespace Handful.Content;
 
 /// <summary>
 /// Build index 1, "ArtScene2": the game controller with the configuration and the levels, the game
-/// state, the screens, a camera over the start of the track and the ground the track lies on. Every
+/// state, the palettes, the screens and the cheat screen, a camera over the start of the track, the
+/// ground the track lies on and the scenery beside it. Every
 /// new level and every retry reloads it; the game controller survives and builds the level.
 /// </summary>
 public static class GameScene
@@ -21,6 +22,7 @@ public static class GameScene
         content.EnsureLoaded();
 
         GameServices.Build(content);
+        new SceneObject("PaletteManager").AddComponent<PaletteManager>().palettesToLoop = [.. content.Palettes];
 
         new SceneObject("GameManager").AddComponent<GameManager>();
         if (content.Templates.TryGet(HandTemplate.Name, out var hand)) content.Hands.BuildGameplay(hand);
@@ -45,14 +47,18 @@ public static class GameScene
         sun.AddComponent<Light>().Intensity = 0.8f;
         RenderSettings.AmbientColor = new Color(0.36f, 0.38f, 0.44f);
 
-        var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 200f), LocalScale = new Vector3(120f, 0.2f, 520f) };
+        // Wider and longer than the view reaches in any window shape: the fog hides its far side, and
+        // in a wide window the sides of the view reach far out across the fields.
+        var ground = new SceneObject("TrackGround") { Position = new Vector3(0f, -0.25f, 400f), LocalScale = new Vector3(1200f, 0.2f, 1200f) };
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.UnitCube;
         renderer.SharedMaterial = content.Materials.Grass;
         // Knocked-away stick men land on the grass instead of falling out of the world.
         ground.AddComponent<BoxCollider>();
+        SceneryBuilder.Build(content.Materials);
 
         GameScreens.Build();
+        CheatScreen.Build();
         ProblemBanner.Build(content.Problems);
     }
 }

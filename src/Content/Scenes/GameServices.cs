@@ -15,6 +15,7 @@ public static class GameServices
         var controller = new SceneObject("GameController").AddComponent<GameController>();
         controller.m_GameConstant = content.GameConstant;
         controller.m_LevelConfigs = new List<ILevelConfig>(content.Levels);
+        controller.m_PaletteSettings = content.PaletteSettings;
         controller.m_LevelSceneBuildIndex = GameScene.BuildIndex;
 
         var inventory = new SceneObject("InventoryController").AddComponent<InventoryController>();

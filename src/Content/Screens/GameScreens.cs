@@ -55,15 +55,24 @@ public static class GameScreens
         var entity = Screen("GameScene", CanvasType.GameScene, active: false);
         var level = Ui.Label(entity.SceneObject, "LevelNumber", LevelText, 84f, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(700, 130), Color.White, bold: true);
         level.SceneObject.AddComponent<LevelNumberGUI>();
+        // A touch target, so that a long hold on it opens the cheat screen.
+        level.RaycastTarget = true;
+        return entity;
+    }
+
+    /// <summary>A screen shown over the stopped game: a dimmed backdrop and a heading.</summary>
+    private static CanvasEntity EndScreen(string name, CanvasType type, string heading, Color color)
+    {
+        var entity = Screen(name, type, active: false);
+        Ui.Backdrop(entity.SceneObject, new Color(0f, 0f, 0f, 0.45f));
+        Ui.Label(entity.SceneObject, "Heading", heading, 120f, Top, Vector2.Zero, new Vector2(1000, 200), color, bold: true);
         return entity;
     }
 
     private static CanvasEntity SuccessScreen(CanvasManager manager)
     {
-        var entity = Screen("GameOverSuccessScreen", CanvasType.GameOverSuccessScreen, active: false);
+        var entity = EndScreen("GameOverSuccessScreen", CanvasType.GameOverSuccessScreen, "Level Complete", Ui.Good);
         var root = entity.SceneObject;
-        Ui.Backdrop(root, new Color(0f, 0f, 0f, 0.45f));
-        Ui.Label(root, "Heading", "Level Complete", 120f, Top, Vector2.Zero, new Vector2(1000, 200), Ui.Good, bold: true);
 
         // The praise word's place; the word itself is chosen when the label is switched on.
         var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.765f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
@@ -88,10 +97,8 @@ public static class GameScreens
 
     private static CanvasEntity FailScreen(CanvasManager manager)
     {
-        var entity = Screen("GameOverFailScreen", CanvasType.GameOverFailScreen, active: false);
+        var entity = EndScreen("GameOverFailScreen", CanvasType.GameOverFailScreen, "Level Failed", Ui.Bad);
         var root = entity.SceneObject;
-        Ui.Backdrop(root, new Color(0f, 0f, 0f, 0.45f));
-        Ui.Label(root, "Heading", "Level Failed", 120f, Top, Vector2.Zero, new Vector2(1000, 200), Ui.Bad, bold: true);
         entity.m_CustomText = Ui.Label(root, "CustomMessage", "", 70f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(960, 300), Color.White);
         Ui.Button(root, "RetryButton", "Retry", Low, Vector2.Zero, Ui.Bad).Clicked += manager._Handle_Button_Next;
         return entity;

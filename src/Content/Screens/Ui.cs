@@ -11,6 +11,7 @@ internal static class Ui
     public static readonly Color Good = new(0.3f, 0.75f, 0.35f);
     public static readonly Color Bad = new(0.88f, 0.3f, 0.28f);
     public static readonly Color Coin = new(1f, 0.82f, 0.2f);
+    public static readonly Color Shadow = new(0.05f, 0.05f, 0.1f, 0.45f);
 
     public static SceneObject Canvas(string name, int sortOrder = 0, bool active = true)
     {
@@ -38,6 +39,8 @@ internal static class Ui
         label.FontSize = fontSize;
         label.Color = color ?? Color.White;
         label.Bold = bold;
+        // Screens lie over skies and grounds of every palette; a soft shadow keeps text readable on all.
+        label.ShadowColor = Shadow;
         return label;
     }
 

@@ -17,26 +17,27 @@ public static class StationTemplates
 
     public static SceneObject BuildGun(ContentMaterials m)
     {
-        var root = SceneObject.CreateTemplate(Gun);
-        var station = root.AddComponent<BuffGun>();
-        var belt = Arch(root, "GUN", m.GunGrey, m, side: 1f, out var scroller);
-        station.m_Parent = belt;
-        station.m_UVScroller = new[] { scroller };
+        var station = Station<BuffGun>(Gun, "GUN", m.GunGrey, m, side: 1f);
         station.m_GunTemplate = Item(m, knife: false);
-        station.m_WeaponHandPlaceHolder = new SceneObject("WeaponPlaceHolder", root) { LocalPosition = new Vector3(0f, 2f, 0f) };
-        return root;
+        return station.SceneObject;
     }
 
     public static SceneObject BuildKnife(ContentMaterials m)
     {
-        var root = SceneObject.CreateTemplate(Knife);
-        var station = root.AddComponent<BuffKnife>();
-        var belt = Arch(root, "KNIFE", m.KnifeBlue, m, side: -1f, out var scroller);
-        station.m_Parent = belt;
-        station.m_UVScroller = new[] { scroller };
+        var station = Station<BuffKnife>(Knife, "KNIFE", m.KnifeBlue, m, side: -1f);
         station.m_KnifeTemplate = Item(m, knife: true);
+        return station.SceneObject;
+    }
+
+    /// <summary>A station template: its behaviour, the arch and the belt on <paramref name="side"/>, and where weapons fly from.</summary>
+    private static T Station<T>(string name, string caption, Material color, ContentMaterials m, float side) where T : WeaponStation, new()
+    {
+        var root = SceneObject.CreateTemplate(name);
+        var station = root.AddComponent<T>();
+        station.m_Parent = Arch(root, caption, color, m, side, out var scroller);
+        station.m_UVScroller = new[] { scroller };
         station.m_WeaponHandPlaceHolder = new SceneObject("WeaponPlaceHolder", root) { LocalPosition = new Vector3(0f, 2f, 0f) };
-        return root;
+        return station;
     }
 
     /// <summary>The arch, the trigger and the belt; returns the belt, whose local -x runs away from the runner.</summary>
@@ -45,8 +46,9 @@ public static class StationTemplates
         TemplateParts.Trigger(root, new Vector3(Width + 6f, 4f, 1f), new Vector3(0f, 2f, 0f));
         foreach (float s in new[] { -1f, 1f })
             TemplateParts.Box(root, s < 0 ? "PillarLeft" : "PillarRight", color, new Vector3(s * (Width / 2 + 0.3f), 2.6f, 0f), new Vector3(0.5f, 5.2f, 0.5f));
-        TemplateParts.Box(root, "Board", color, new Vector3(0f, 5.5f, 0f), new Vector3(Width + 1.2f, 1.4f, 0.35f));
-        TemplateParts.Caption(root, caption, 0.9f, m.CaptionText, new Vector3(0f, 5.5f, -0.22f));
+        var board = TemplateParts.Box(root, "Board", color, new Vector3(0f, 5.5f, 0f), new Vector3(Width + 1.2f, 1.4f, 0.35f));
+        var text = TemplateParts.Caption(root, caption, 0.9f, m.CaptionText, new Vector3(0f, 5.5f, -0.22f));
+        root.AddComponent<FoldAwayBeforeCamera>().Parts = [board, text];
 
         // Turned so that its local x runs along the track: the front slot (x -7.7) is nearest the arch.
         var belt = new SceneObject("Belt", root) { LocalPosition = new Vector3(side * BeltSide, 0f, 0f), LocalRotation = TemplateParts.Euler(0f, 90f, 0f) };
@@ -76,16 +78,12 @@ public static class StationTemplates
         {
             weapon = root.AddComponent<CollectibleKnife>();
             // Lying on its side on the belt (the station turns it 90 degrees about z).
-            TemplateParts.Box(model, "Handle", m.Wood, new Vector3(0f, 0f, -0.5f), new Vector3(0.18f, 0.22f, 0.7f));
-            TemplateParts.Box(model, "Guard", m.Steel, new Vector3(0f, 0f, -0.12f), new Vector3(0.45f, 0.12f, 0.08f));
-            TemplateParts.Box(model, "Blade", m.Steel, new Vector3(0f, 0f, 0.55f), new Vector3(0.08f, 0.3f, 1.25f));
+            WeaponModels.Knife(model, m, Vector3.Zero);
         }
         else
         {
             weapon = root.AddComponent<CollectibleGun>();
-            TemplateParts.Box(model, "Body", m.GunMetal, new Vector3(0f, 0.35f, 0f), new Vector3(0.35f, 0.4f, 1.1f));
-            TemplateParts.Show(model, "Barrel", Meshes.UnitCylinder, m.GunMetal, new Vector3(0f, 0.4f, 0.8f), new Vector3(0.18f, 0.7f, 0.18f), TemplateParts.Euler(90f, 0f, 0f));
-            TemplateParts.Box(model, "Grip", m.Wood, new Vector3(0f, -0.05f, -0.3f), new Vector3(0.3f, 0.6f, 0.3f));
+            WeaponModels.Gun(model, m, new Vector3(0f, 0.35f, 0f));
         }
         weapon.m_MoveSpeed = 2.5f;
         weapon.m_Curve = AnimationCurve.Through((0f, 0f), (0.5f, 3f), (1f, 0f));

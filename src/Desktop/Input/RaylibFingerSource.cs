@@ -7,20 +7,27 @@ namespace Handful.Desktop.Input;
 /// <summary>The window's mouse (finger 0, left button) and touch points as engine fingers.</summary>
 internal sealed class RaylibFingerSource : IFingerSource
 {
+    private readonly List<FingerSample> _touches = new();
+
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public bool SecondaryPressedThisFrame => Raylib.IsMouseButtonPressed(MouseButton.Right);
 
     public void Poll(List<FingerSample> down)
     {
+        _touches.Clear();
         int touches = Raylib.GetTouchPointCount();
-        if (touches > 0)
-        {
-            for (int i = 0; i < touches; i++)
-                down.Add(new FingerSample(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
-            return;
-        }
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
-            down.Add(new FingerSample(0, Raylib.GetMousePosition()));
+        for (int i = 0; i < touches; i++) _touches.Add(new FingerSample(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+        Collect(_touches, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), down);
+    }
+
+    /// <summary>
+    /// The fingers down this frame: the touch points when there are any, each its own finger (a touch
+    /// screen also moves the mouse, which must not add a second finger), else the left button as finger 0.
+    /// </summary>
+    internal static void Collect(List<FingerSample> touches, bool leftButtonDown, Vector2 mouse, List<FingerSample> down)
+    {
+        if (touches.Count > 0) down.AddRange(touches);
+        else if (leftButtonDown) down.Add(new FingerSample(0, mouse));
     }
 }

@@ -14,12 +14,27 @@ internal sealed class RaylibTextInput
     {
         _typed.Clear();
         // Drain the queue every frame, so nothing typed before a field had the focus lands in it later.
-        Span<char> pair = stackalloc char[2];
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (Rune.IsValid(c)) _typed.Append(pair[..new Rune(c).EncodeToUtf16(pair)]);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Append(_typed, c);
         if (ui.FocusedField == null) return;
-        if (_typed.Length > 0) ui.TypeText(_typed.ToString());
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Escape)) ui.Submit();
+        bool backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        bool submit = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Escape);
+        Deliver(ui, _typed, backspace, submit);
+    }
+
+    /// <summary>Adds a typed code point as UTF-16 (two chars above the basic plane); one that is not a character is dropped.</summary>
+    internal static void Append(StringBuilder typed, int codePoint)
+    {
+        if (!Rune.IsValid(codePoint)) return;
+        Span<char> pair = stackalloc char[2];
+        typed.Append(pair[..new Rune(codePoint).EncodeToUtf16(pair)]);
+    }
+
+    /// <summary>A frame's keys into the focused field, in the order they read: the text, Backspace, then the end of the edit.</summary>
+    internal static void Deliver(UiSystem ui, StringBuilder typed, bool backspace, bool submit)
+    {
+        if (ui.FocusedField == null) return;
+        if (typed.Length > 0) ui.TypeText(typed.ToString());
+        if (backspace) ui.Backspace();
+        if (submit) ui.Submit();
     }
 }

@@ -8,6 +8,7 @@ internal readonly record struct FrameLighting(
     Vector3 LightColor,
     Vector3 Ambient,
     Vector3 ViewPosition,
+    Vector3 ViewForward,
     Vector3 FogColor,
     Vector2 FogRange,
     bool FogEnabled);

@@ -41,7 +41,7 @@ internal sealed class LitShader : IDisposable
 
     private sealed unsafe class Program : IDisposable
     {
-        private readonly int _texOffset, _texScale, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange, _fogEnabled, _unlit;
+        private readonly int _texOffset, _texScale, _lightDirection, _lightColor, _ambient, _viewPosition, _viewForward, _fogColor, _fogRange, _fogEnabled, _unlit;
 
         public Program(string vertex, bool instanced)
         {
@@ -60,6 +60,7 @@ internal sealed class LitShader : IDisposable
             _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
             _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
             _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
             _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
             _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
             _fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
@@ -77,6 +78,7 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, _lightColor, l.LightColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _ambient, l.Ambient, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _viewPosition, l.ViewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _viewForward, l.ViewForward, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(Shader, _fogEnabled, l.FogEnabled ? 1 : 0, ShaderUniformDataType.Int);

@@ -76,7 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // BeginMode3D sets raylib's own right-handed matrices; ours keep +x on the right.
         Rlgl.SetMatrixProjection(MatrixConversion.ToRaylib(projection));
         Rlgl.SetMatrixModelView(MatrixConversion.ToRaylib(view));
-        _shader.SetFrame(Lighting(render, eye));
+        _shader.SetFrame(Lighting(render, eye, camera.SceneObject.Forward));
 
         CollectMeshes(render, eye);
         DrawBatches();
@@ -88,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private static FrameLighting Lighting(RenderWorld render, Vector3 eye)
+    private static FrameLighting Lighting(RenderWorld render, Vector3 eye, Vector3 forward)
     {
         var env = render.Environment;
         var direction = DefaultLightDirection;
@@ -100,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightColor = Rgb(light.Color) * light.Intensity;
             break;
         }
-        return new FrameLighting(direction, lightColor, Rgb(env.AmbientColor), eye, Rgb(env.FogColor),
+        return new FrameLighting(direction, lightColor, Rgb(env.AmbientColor), eye, forward, Rgb(env.FogColor),
             new Vector2(env.FogStart, env.FogEnd), env.FogEnabled);
     }
 

@@ -59,6 +59,7 @@ internal static class ShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        uniform vec3 viewForward;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int fogEnabled;
@@ -78,7 +79,9 @@ internal static class ShaderSource
             }
             if (fogEnabled != 0)
             {
-                float distance = length(viewPosition - fragPosition);
+                // Fog by depth along the view, as the far plane cuts: the ground then fades into the
+                // sky along a straight horizon in any window shape, not along a circle.
+                float distance = dot(fragPosition - viewPosition, viewForward);
                 float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor, fog);
             }

@@ -27,12 +27,7 @@ public sealed class Animator : Behaviour
 
     public bool UseUnscaledTime { get; set; }
 
-    public IReadOnlyList<AnimatorState> States => _states;
-
     public string? CurrentState => _current >= 0 ? _states[_current].Name : null;
-
-    /// <summary>Seconds into the current state's clip (within one round for a loop).</summary>
-    public float StateTime => _time;
 
     /// <summary>The current state's time over its length: 0..1 within a round.</summary>
     public float NormalizedTime
@@ -74,13 +69,6 @@ public sealed class Animator : Behaviour
         _time = Math.Clamp(normalizedTime, 0f, 1f) * _states[index].Clip.Length;
         _finished = false;
         Bind();
-    }
-
-    /// <summary>Leaves the current state; the pose stays as it is.</summary>
-    public void StopPlayback()
-    {
-        _current = -1;
-        _finished = false;
     }
 
     /// <summary>Writes the pose of the current state at its current time.</summary>

@@ -44,8 +44,6 @@ public readonly struct JsonEntry
         }
     }
 
-    public bool Has(string name) => TryGet(name, out _);
-
     /// <summary>The field, when this is an object that has it with a value other than null.</summary>
     public bool TryGet(string name, out JsonEntry field)
     {
@@ -124,6 +122,23 @@ public readonly struct JsonEntry
             return new Vector3(GetFloat("x", 0f), GetFloat("y", 0f), GetFloat("z", 0f));
         throw Error($"expected a vector [x, y, z], found {Describe(Element)}");
     }
+
+    /// <summary>A colour written as <c>"#RRGGBB"</c> or <c>"#RRGGBBAA"</c> (alpha 1 when left off).</summary>
+    public Color AsColor()
+    {
+        string text = AsString();
+        try
+        {
+            return Color.FromHex(text);
+        }
+        catch (FormatException)
+        {
+            throw Error($"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found '{text}'");
+        }
+    }
+
+    public Color GetColor(string name) => Required(name).AsColor();
+    public Color GetColor(string name, Color fallback) => TryGet(name, out var f) ? f.AsColor() : fallback;
 
     /// <summary>An enumeration value by name, ignoring case.</summary>
     public T AsEnum<T>() where T : struct, Enum

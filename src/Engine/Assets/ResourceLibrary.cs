@@ -100,9 +100,6 @@ public sealed class ResourceLibrary
         return assets;
     }
 
-    /// <summary>Forgets loaded assets so the next load reads the files again (added assets stay).</summary>
-    public void ClearCache() => _cache.Clear();
-
     private T LoadFile<T>(string key, string file) where T : class
     {
         var (loaderType, loader) = FindLoader(typeof(T), file);

@@ -41,6 +41,8 @@ public sealed partial class EngineHost : IDisposable
         _current = this;
         Logger = new Logger(options.LogSinks);
         Clock = new Clock();
+        Random = new Random(options.Seed);
+        Seed = options.Seed;
         Scenes = new SceneRegistry(this, options.Scenes);
         Routines = new RoutineRunner(Clock);
         CreateSystems(options);
@@ -56,6 +58,10 @@ public sealed partial class EngineHost : IDisposable
     }
 
     public Clock Clock { get; }
+
+    /// <summary>The game's random draws, from <see cref="EngineHostOptions.Seed"/>.</summary>
+    public Random Random { get; }
+    public int Seed { get; }
     public Logger Logger { get; }
     public SceneRegistry Scenes { get; }
     public RoutineRunner Routines { get; }

@@ -26,6 +26,10 @@ public sealed class EngineHostOptions
     public IAnalyticsSdk? Analytics { get; init; }
     public IAppEventsSdk? AppEvents { get; init; }
 
+    /// <summary>Seeds <see cref="Randomness"/>: the same seed gives the same draws, so a run can be replayed.
+    /// Tests keep the fixed default; the game passes a new one at every launch.</summary>
+    public int Seed { get; init; }
+
     /// <summary>Throw a behaviour's exception out of <see cref="EngineHost.Step"/> instead of logging it (tests).</summary>
     public bool RethrowExceptions { get; init; }
 }

@@ -7,10 +7,6 @@ public sealed class Logger
 
     public Logger(IEnumerable<ILogSink> sinks) => _sinks.AddRange(sinks);
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
-
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
-
     public void Write(LogLevel level, string message)
     {
         foreach (var sink in _sinks)

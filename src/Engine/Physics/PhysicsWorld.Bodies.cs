@@ -26,8 +26,6 @@ public sealed partial class PhysicsWorld
             if (body.IsKinematic) StepKinematic(body, dt);
             else StepDynamic(body, dt);
             body.AccumulatedForce = Vector3.Zero;
-            body.AccumulatedTorque = Vector3.Zero;
-            body.AccumulatedAngularAcceleration = Vector3.Zero;
         }
         WritePoses();
     }
@@ -68,7 +66,6 @@ public sealed partial class PhysicsWorld
         var w = body.AngularVelocity;
         if (body.UseGravity) v += Gravity * dt;
         v += body.AccumulatedForce * (body.InverseMass * dt);
-        w += (body.ApplyInverseInertia(body.AccumulatedTorque) + body.AccumulatedAngularAcceleration) * dt;
         v *= 1f / (1f + body.Drag * dt);
         w *= 1f / (1f + body.AngularDrag * dt);
         ApplyConstraints(body, ref v, ref w);

@@ -53,10 +53,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Share of the closing speed given back by an impact (0: no bounce).</summary>
     public float Bounciness { get; set; } = 0.05f;
 
-    public int ColliderCount => _colliders.Count;
-
-    public int BodyCount => _bodies.Count;
-
     internal void Step(float seconds)
     {
         if (!(seconds > 0f)) return;

@@ -72,13 +72,6 @@ public sealed class Ragdoll : Behaviour
         part.AddForce(impulse, mode);
     }
 
-    public Rigidbody? FindPart(string name)
-    {
-        foreach (var part in Parts)
-            if (!part.IsDestroyed && part.SceneObject.Name == name) return part;
-        return null;
-    }
-
     internal List<RagdollJoint> Joints => _joints;
 
     internal bool SimulatesJoints => _mode != RagdollMode.Animated && _joints.Count > 0;

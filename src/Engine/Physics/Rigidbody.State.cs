@@ -18,8 +18,6 @@ public sealed partial class Rigidbody
     [Transient] internal Vector3 AxisX = Vector3.UnitX, AxisY = Vector3.UnitY, AxisZ = Vector3.UnitZ;
 
     [Transient] internal Vector3 AccumulatedForce;
-    [Transient] internal Vector3 AccumulatedTorque;
-    [Transient] internal Vector3 AccumulatedAngularAcceleration;
     [Transient] internal bool HasMoveTarget;
     [Transient] internal Vector3 MoveTarget;
     [Transient] internal bool HasMoveRotationTarget;

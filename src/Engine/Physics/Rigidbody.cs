@@ -134,23 +134,6 @@ public sealed partial class Rigidbody : Component
         WakeUp();
     }
 
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
-    {
-        torque = Finite(torque);
-        if (_isKinematic) return;
-        switch (mode)
-        {
-            case ForceMode.Force: AccumulatedTorque += torque; break;
-            case ForceMode.Acceleration: AccumulatedAngularAcceleration += torque; break;
-            case ForceMode.Impulse:
-                RefreshMassProperties();
-                _angularVelocity += ApplyInverseInertia(torque);
-                break;
-            case ForceMode.VelocityChange: _angularVelocity += torque; break;
-        }
-        WakeUp();
-    }
-
     /// <summary>Puts the body at this world position in the next physics step.</summary>
     public void MovePosition(Vector3 position)
     {
@@ -165,15 +148,6 @@ public sealed partial class Rigidbody : Component
         MoveRotationTarget = Quaternion.Normalize(rotation);
         HasMoveRotationTarget = float.IsFinite(MoveRotationTarget.W);
         WakeUp();
-    }
-
-    /// <summary>Stops the body until a force, a move or a contact wakes it.</summary>
-    public void Sleep()
-    {
-        IsSleeping = true;
-        SleepTimer = 0f;
-        _velocity = Vector3.Zero;
-        _angularVelocity = Vector3.Zero;
     }
 
     public void WakeUp()

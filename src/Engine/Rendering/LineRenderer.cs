@@ -54,12 +54,6 @@ public sealed class LineRenderer : Renderer
 
     public Vector3 GetPosition(int index) => _positions[index];
 
-    public void SetPosition(int index, Vector3 position)
-    {
-        _positions[index] = position;
-        Version++;
-    }
-
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         _positions.Clear();

@@ -89,8 +89,6 @@ public sealed class Mesh
         Version++;
     }
 
-    public int GetBlendShapeIndex(string name) => _blendShapes.FindIndex(s => s.Name == name);
-
     /// <summary>The axis-aligned bounds of the vertices in the mesh's own space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {

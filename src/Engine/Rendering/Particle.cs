@@ -25,7 +25,4 @@ public struct Particle
 
     public float Age { get; internal set; }
     public float Lifetime { get; internal set; }
-
-    /// <summary>Age over lifetime, 0..1.</summary>
-    public readonly float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
 }

@@ -76,8 +76,6 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Started and not stopped, and emitting or with particles left.</summary>
     public bool IsPlaying => _running && !_stopRequested;
 
-    public bool IsEmitting => _emitting;
-
     /// <summary>Emitting or with particles left, stopped or not.</summary>
     public bool IsAlive => _emitting || _count > 0;
 
@@ -85,9 +83,6 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>The live particles; read them each frame, do not keep the span.</summary>
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
-
-    /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => _time;
 
     /// <summary>From simulation space to world space: the object's matrix for local simulation, else identity.</summary>
     public Matrix4x4 ParticleToWorld => SimulationSpace == SimulationSpace.Local ? SceneObject.LocalToWorld : Matrix4x4.Identity;

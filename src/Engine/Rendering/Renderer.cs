@@ -31,7 +31,5 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    public bool CastShadows { get; set; } = true;
-
     protected static RenderWorld World(Component component) => component.SceneObject.Host.Render;
 }

@@ -43,13 +43,4 @@ public sealed class Texture
     }
 
     public static Texture FromFile(string path) => new(Path.GetFileNameWithoutExtension(path), 0, 0, null, path);
-
-    public Color GetPixel(int x, int y) => Pixels is { } p ? p[y * Width + x] : Color.White;
-
-    public void SetPixel(int x, int y, Color color)
-    {
-        if (Pixels == null) throw new InvalidOperationException($"Texture {Name} comes from a file and has no pixels to set.");
-        Pixels[y * Width + x] = color;
-        Version++;
-    }
 }

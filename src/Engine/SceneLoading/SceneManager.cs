@@ -7,8 +7,6 @@ public static class SceneManager
 
     public static Scene ActiveScene => Scenes.ActiveScene;
 
-    public static int SceneCountInBuildList => Scenes.Definitions.Count;
-
     public static void LoadScene(int buildIndex) => Scenes.Load(buildIndex);
 
     public static void LoadScene(string name) => Scenes.Load(name);

@@ -28,10 +28,6 @@ public sealed class SceneRegistry
     /// <summary>The active scene and the kept scene.</summary>
     public IReadOnlyList<Scene> Loaded => _loaded;
 
-    public IReadOnlyList<SceneDefinition> Definitions => _definitions;
-
-    public bool IsLoadPending => _pending != null;
-
     public void Add(SceneDefinition definition)
     {
         if (_definitions.Exists(d => d.BuildIndex == definition.BuildIndex || d.Name == definition.Name))

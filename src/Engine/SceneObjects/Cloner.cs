@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -82,12 +83,12 @@ internal sealed class Cloner
 
         // Every clone exists before any field is copied, so references between them can be remapped;
         // components attach only once wired, so engine components never see half-copied state.
-        foreach (var (source, copy, _) in components) CopyFields(source, copy);
+        foreach (var (source, copy, _) in components) CopyFields(PlanFor(source.GetType()), source, copy);
         foreach (var (_, copy, owner) in components) owner.AddComponent(copy);
         return clones[0];
     }
 
-    private static Component CreateComponent(Type type)
+    private static Component CreateComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] Type type)
     {
         try
         {
@@ -112,15 +113,23 @@ internal sealed class Cloner
         for (int i = 0; i < obj.ChildCount; i++) Collect(obj.GetChild(i), into);
     }
 
-    private void CopyFields(object source, object target)
+    private void CopyFields(FieldInfo[] plan, object source, object target)
     {
-        foreach (var field in PlanFor(source.GetType()))
+        foreach (var field in plan)
         {
             var value = field.GetValue(source);
             field.SetValue(target, field.FieldType.IsValueType ? value : CloneValue(value));
         }
     }
 
+    // What reaches here is data held in a component's fields. The collections are List<>, Dictionary<,>
+    // and HashSet<>, whose constructors and Comparer the dependencies below keep; plain types are records
+    // and [Serializable] classes of the game's own assemblies (runtime types are kept by reference), which
+    // the trimmed publish roots whole (TrimmerRootAssembly in the desktop project).
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicMethods, typeof(HashSet<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Collections kept by the dependencies above; plain types are rooted with the game's assemblies.")]
     private object? CloneValue(object? value)
     {
         if (value == null) return null;
@@ -146,7 +155,7 @@ internal sealed class Cloner
         return copy;
     }
 
-    private IList CloneList(IList source, Type type)
+    private IList CloneList(IList source, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type)
     {
         var element = type.GetGenericArguments()[0];
         if (element.IsValueType)
@@ -161,7 +170,7 @@ internal sealed class Cloner
         return copy;
     }
 
-    private IDictionary CloneDictionary(IDictionary source, Type type)
+    private IDictionary CloneDictionary(IDictionary source, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties)] Type type)
     {
         var comparer = type.GetProperty("Comparer")!.GetValue(source);
         var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
@@ -170,12 +179,12 @@ internal sealed class Cloner
         return copy;
     }
 
-    private object CloneHashSet(IEnumerable source, Type type)
+    private object CloneHashSet(IEnumerable source, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         var comparer = type.GetProperty("Comparer")!.GetValue(source);
         var copy = Activator.CreateInstance(type, comparer)!;
         _map[source] = copy;
-        var add = AddMethods.GetOrAdd(type, static t => t.GetMethod("Add", [t.GetGenericArguments()[0]])!);
+        if (!AddMethods.TryGetValue(type, out var add)) AddMethods[type] = add = type.GetMethod("Add", [type.GetGenericArguments()[0]])!;
         var args = new object?[1];
         foreach (var item in source)
         {
@@ -185,7 +194,7 @@ internal sealed class Cloner
         return copy;
     }
 
-    private object ClonePlain(object source, Type type)
+    private object ClonePlain(object source, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         // A parameterless constructor, when there is one, gives transient and delegate fields their
         // fresh values; records with only a primary constructor start from zeroed memory.
@@ -193,11 +202,17 @@ internal sealed class Cloner
             ? Activator.CreateInstance(type, nonPublic: true)!
             : RuntimeHelpers.GetUninitializedObject(type);
         _map[source] = copy;
-        CopyFields(source, copy);
+        CopyFields(PlanFor(type), source, copy);
         return copy;
     }
 
-    private static CopyKind KindOf(Type type) => Kinds.GetOrAdd(type, static t =>
+    private static CopyKind KindOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    {
+        if (!Kinds.TryGetValue(type, out var kind)) Kinds[type] = kind = Classify(type);
+        return kind;
+    }
+
+    private static CopyKind Classify([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type t)
     {
         if (t.IsArray) return CopyKind.Array;
         if (typeof(Asset).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t) ||
@@ -214,7 +229,7 @@ internal sealed class Cloner
         bool isRecord = t.GetMethod("<Clone>$", BindingFlags.Instance | BindingFlags.Public) != null;
         bool isSerializable = t.IsDefined(typeof(SerializableAttribute), inherit: false);
         return isRecord || isSerializable ? CopyKind.Plain : CopyKind.Keep;
-    });
+    }
 
     // The runtime marks many of its own types serializable; only the game's own data is copied deeply.
     private static bool IsFrameworkType(Type type)
@@ -226,10 +241,16 @@ internal sealed class Cloner
 
     // The fields a clone copies, from the type up: Component's and Behaviour's own state belongs to
     // the engine (attachment, wake and start flags, routines) and starts fresh, except the enabled flag.
-    private static FieldInfo[] PlanFor(Type type) => FieldPlans.GetOrAdd(type, static t =>
+    private static FieldInfo[] PlanFor([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    {
+        if (!FieldPlans.TryGetValue(type, out var plan)) FieldPlans[type] = plan = MakePlan(type);
+        return plan;
+    }
+
+    private static FieldInfo[] MakePlan([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t)
     {
         var fields = new List<FieldInfo>();
-        for (var level = t; level != null && level != typeof(object); level = level.BaseType)
+        for (Type? level = t; level != null && level != typeof(object); level = level.BaseType)
         {
             if (level == typeof(Component)) break;
             if (level == typeof(Behaviour))
@@ -246,5 +267,5 @@ internal sealed class Cloner
             }
         }
         return fields.ToArray();
-    });
+    }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Handful.Engine;
 
 /// <summary>
@@ -5,6 +7,12 @@ namespace Handful.Engine;
 /// Every component needs a parameterless constructor: the engine creates them in
 /// <see cref="Handful.Engine.SceneObject.AddComponent{T}"/> and when it clones a hierarchy.
 /// </summary>
+/// <remarks>
+/// The engine reaches every member of a component by reflection: the cloner creates it and copies its
+/// fields, <see cref="Behaviour.Invoke"/> and event delegates call its methods by name. The annotation
+/// keeps those members on every derived type in a trimmed build and lets the trimmer check the calls.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     [Transient] private SceneObject? _sceneObject;

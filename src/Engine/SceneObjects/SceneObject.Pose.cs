@@ -130,8 +130,6 @@ public sealed partial class SceneObject
         Rotation = EulerMath.LookRotation(forward, worldUp);
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
-
     /// <summary>Turns the object by Euler angles in degrees (z, then x, then y), about its own axes
     /// or about the world's.</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Local) =>

@@ -9,9 +9,6 @@ public sealed class MemorySettingsBackend : ISettingsBackend
     public MemorySettingsBackend(IReadOnlyDictionary<string, object>? initial = null) =>
         _saved = initial != null ? new Dictionary<string, object>(initial) : new Dictionary<string, object>();
 
-    /// <summary>The values as of the last save.</summary>
-    public IReadOnlyDictionary<string, object> Saved => _saved;
-
     public int SaveCount { get; private set; }
 
     public IReadOnlyDictionary<string, object> Load() => new Dictionary<string, object>(_saved);

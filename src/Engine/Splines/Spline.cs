@@ -105,13 +105,6 @@ public sealed partial class Spline : Behaviour
 
     public void AddPoint(SplinePoint point, Space space = Space.World) => SetPoint(_points.Count, point, space);
 
-    public void RemovePoint(int index)
-    {
-        CheckIndex(index);
-        _points.RemoveAt(index);
-        MarkDirty();
-    }
-
     /// <summary>Appends the points of another spline, where they stand in the world.</summary>
     public void Append(Spline other)
     {
@@ -138,29 +131,11 @@ public sealed partial class Spline : Behaviour
         MarkDirty();
     }
 
-    public void SetPointNormal(int index, Vector3 normal, Space space = Space.World)
-    {
-        CheckIndex(index);
-        var point = _points[index];
-        point.Normal = space == Space.Local ? normal : Convert(new SplinePoint { Normal = normal }, Inverse(space)).Normal;
-        _points[index] = point;
-        MarkDirty();
-    }
-
     public void SetPointSize(int index, float size)
     {
         CheckIndex(index);
         var point = _points[index];
         point.Size = size;
-        _points[index] = point;
-        MarkDirty();
-    }
-
-    public void SetPointColor(int index, Color color)
-    {
-        CheckIndex(index);
-        var point = _points[index];
-        point.Color = color;
         _points[index] = point;
         MarkDirty();
     }
@@ -174,13 +149,6 @@ public sealed partial class Spline : Behaviour
         _version++;
         BuildSamples();
         Rebuilt?.Invoke(this);
-    }
-
-    /// <summary>Rebuilds even when nothing is known to have changed.</summary>
-    public void ForceRebuild()
-    {
-        _built = false;
-        Rebuild();
     }
 
     protected override void LateUpdate()

@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Handful.Engine;
 
 /// <summary>
-/// Kicks an object's local position, scale or rotation by a vector and lets it spring back: the
+/// Kicks an object's local position or scale by a vector and lets it spring back: the
 /// offset swings <c>vibrato</c> times over the duration, dying away linearly to zero at the end;
 /// swings against the kick are scaled by the elasticity (0: it only springs back to rest).
 /// </summary>
 internal sealed class PunchTween : Tween
 {
-    public enum Channel { Position, Scale, Rotation }
+    public enum Channel { Position, Scale }
 
     private readonly SceneObject _obj;
     private readonly Channel _channel;
@@ -17,7 +17,6 @@ internal sealed class PunchTween : Tween
     private readonly int _vibrato;
     private readonly float _elasticity;
     private Vector3 _start;
-    private Quaternion _startRotation;
 
     public PunchTween(SceneObject obj, Channel channel, Vector3 punch, float seconds, int vibrato, float elasticity)
         : base(obj.Host.Tweens, seconds, obj)
@@ -41,22 +40,13 @@ internal sealed class PunchTween : Tween
 
     private protected override void Startup()
     {
-        switch (_channel)
-        {
-            case Channel.Position: _start = _obj.LocalPosition; break;
-            case Channel.Scale: _start = _obj.LocalScale; break;
-            default: _startRotation = _obj.LocalRotation; break;
-        }
+        _start = _channel == Channel.Position ? _obj.LocalPosition : _obj.LocalScale;
     }
 
     private protected override void Apply(float eased, int loop)
     {
         var offset = _punch * Wave(eased, _vibrato, _elasticity);
-        switch (_channel)
-        {
-            case Channel.Position: _obj.LocalPosition = _start + offset; break;
-            case Channel.Scale: _obj.LocalScale = _start + offset; break;
-            default: _obj.LocalRotation = Quaternion.Normalize(_startRotation * EulerMath.FromEuler(offset)); break;
-        }
+        if (_channel == Channel.Position) _obj.LocalPosition = _start + offset;
+        else _obj.LocalScale = _start + offset;
     }
 }

@@ -24,14 +24,8 @@ public static class SceneObjectTweenExtensions
     public static ValueTween<Vector3> LocalMoveTo(this SceneObject obj, Vector3 position, float seconds) =>
         new Vector3Tween(obj.Host.Tweens, () => obj.LocalPosition, v => obj.LocalPosition = v, position, seconds, obj);
 
-    public static ValueTween<float> LocalMoveXTo(this SceneObject obj, float x, float seconds) =>
-        new FloatTween(obj.Host.Tweens, () => obj.LocalPosition.X, v => obj.LocalPosition = obj.LocalPosition with { X = v }, x, seconds, obj);
-
     public static ValueTween<float> LocalMoveYTo(this SceneObject obj, float y, float seconds) =>
         new FloatTween(obj.Host.Tweens, () => obj.LocalPosition.Y, v => obj.LocalPosition = obj.LocalPosition with { Y = v }, y, seconds, obj);
-
-    public static ValueTween<float> LocalMoveZTo(this SceneObject obj, float z, float seconds) =>
-        new FloatTween(obj.Host.Tweens, () => obj.LocalPosition.Z, v => obj.LocalPosition = obj.LocalPosition with { Z = v }, z, seconds, obj);
 
     /// <summary>Turns the world rotation to Euler angles (degrees, applied z, x, y).</summary>
     public static Tween RotateTo(this SceneObject obj, Vector3 euler, float seconds, RotateMode mode = RotateMode.Shortest) =>
@@ -60,10 +54,6 @@ public static class SceneObjectTweenExtensions
 
     public static Tween PunchScale(this SceneObject obj, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) =>
         new PunchTween(obj, PunchTween.Channel.Scale, punch, seconds, vibrato, elasticity);
-
-    /// <summary>Kicks the local rotation by Euler angles <paramref name="punch"/> and springs back.</summary>
-    public static Tween PunchRotation(this SceneObject obj, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) =>
-        new PunchTween(obj, PunchTween.Channel.Rotation, punch, seconds, vibrato, elasticity);
 
     /// <summary>Shakes the local position by up to <paramref name="strength"/> on every axis and
     /// ends at rest; <paramref name="vibrato"/> is shakes per second, <paramref name="randomness"/>

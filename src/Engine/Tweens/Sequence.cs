@@ -43,14 +43,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence PrependInterval(float seconds)
-    {
-        CheckCanChange();
-        Shift(Sanitize(seconds));
-        _lastStart = 0;
-        return this;
-    }
-
     /// <summary>Runs <paramref name="callback"/> when the playhead passes the current end.</summary>
     public Sequence AppendCallback(Action callback) => InsertCallback(DurationSeconds, callback);
 

@@ -58,17 +58,11 @@ public abstract partial class Tween
     /// <summary>Seconds played since the delay ended, over all loops.</summary>
     public float Elapsed => (float)Math.Max(0.0, _position - DelaySeconds);
 
-    /// <summary>Loops played to their end.</summary>
-    public int CompletedLoops => _completed ? Math.Max(1, LoopCount) : (_started ? _loop : 0);
-
     /// <summary>False once the tween has completed or been killed.</summary>
     public bool IsActive { get; private set; } = true;
 
     /// <summary>Alive, not paused and not at its end.</summary>
     public bool IsPlaying => IsActive && !_completed && (Parent?.IsPlaying ?? _playing);
-
-    /// <summary>True once the tween has reached its end (it is then killed, unless inside a sequence).</summary>
-    public bool IsComplete => _completed;
 
     /// <summary>True once the delay is over and the start value has been read.</summary>
     public bool HasStarted => _started;

@@ -11,9 +11,6 @@ public static class UiTweens
     public static ValueTween<float> AnchoredYTo(this RectTransform rect, float y, float seconds) =>
         new FloatTween(Engine(rect), () => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, y, seconds, rect.SceneObject);
 
-    public static ValueTween<Vector2> AnchoredTo(this RectTransform rect, Vector2 position, float seconds) =>
-        new Vector2Tween(Engine(rect), () => rect.AnchoredPosition, v => rect.AnchoredPosition = v, position, seconds, rect.SceneObject);
-
     public static ValueTween<Vector2> SizeTo(this RectTransform rect, Vector2 size, float seconds) =>
         new Vector2Tween(Engine(rect), () => rect.SizeDelta, v => rect.SizeDelta = v, size, seconds, rect.SceneObject);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Handful.Engine;
@@ -92,14 +93,21 @@ public sealed class EventDelegate
         {
             foreach (var component in obj.GetComponents<Component>())
                 if (TryBind(component)) return true;
-            return TryBind(obj);
+            return TryBind(obj, typeof(SceneObject));
         }
-        return TryBind(Target);
+        return Target is Component target ? TryBind(target) : TryBindAnyObject(Target);
     }
 
-    private bool TryBind(object receiver)
+    private bool TryBind(Component component) => TryBind(component, component.GetType());
+
+    // Scene objects and components are what authors bind to, and the trimmer keeps their methods; any
+    // other target is one of the game's own objects, whose assemblies the trimmed publish roots whole.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Other targets are objects of the game's own assemblies, rooted in a trimmed publish.")]
+    private bool TryBindAnyObject(object receiver) => TryBind(receiver, receiver.GetType());
+
+    private bool TryBind(object receiver, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type receiverType)
     {
-        for (var type = receiver.GetType(); type != null; type = type.BaseType)
+        for (Type? type = receiverType; type != null; type = type.BaseType)
         {
             foreach (var method in type.GetMethods(Methods | BindingFlags.DeclaredOnly))
             {

@@ -28,6 +28,13 @@ public sealed class Label : Behaviour
 
     public bool Bold { get; set; }
 
+    /// <summary>A copy of the text drawn under it, offset by <see cref="ShadowOffset"/>, so that text
+    /// reads on a background of any colour; transparent (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>The shadow's offset in canvas units (Y up, so a negative Y drops it below the text).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(4f, -5f);
+
     /// <summary>Break lines at the rectangle's width; off, a long line runs past it.</summary>
     public bool Wrap { get; set; } = true;
 

@@ -47,13 +47,6 @@ public sealed class RectTransform : Component
         SizeDelta = new Vector2(-2 * inset, -2 * inset);
     }
 
-    /// <summary>The rectangle inside a parent of this rectangle, before the object's pose is applied.</summary>
-    public UiRect GetRectInParent(UiRect parentRect)
-    {
-        ComputeLayout(parentRect, out var pivotPosition, out var size);
-        return new UiRect(pivotPosition.X - size.X * Pivot.X, pivotPosition.Y - size.Y * Pivot.Y, size.X, size.Y);
-    }
-
     /// <summary>The bounds of the object on its canvas, in canvas units (exact when nothing is turned).</summary>
     public UiRect GetCanvasRect(Vector2 screenSize) =>
         UiLayout.TryGetPose(SceneObject, screenSize, out var toCanvas, out var rect, out _)

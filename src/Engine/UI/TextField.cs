@@ -52,8 +52,6 @@ public sealed class TextField : Selectable
     /// <summary>Raised with the text when an edit ends.</summary>
     public event Action<string>? EndEdit;
 
-    public void SetTextWithoutNotify(string text) => _text = Limit(text ?? "");
-
     public void Focus()
     {
         if (IsInteractive) SceneObject.Host.Ui.SetFocus(this);

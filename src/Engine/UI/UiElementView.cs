@@ -48,18 +48,7 @@ public readonly struct UiElementView
 
     public Vector2 ToScreen(Vector2 localPoint) => Vector2.Transform(localPoint, LocalToScreen);
 
-    /// <summary>The screen bounds of a rectangle given in the element's coordinates.</summary>
-    public UiRect ToScreenRect(UiRect localRect) => UiLayout.Bounds(localRect, LocalToScreen);
-
     public UiRect ScreenRect => UiLayout.Bounds(LocalRect, LocalToScreen);
-
-    /// <summary>The screen point of the element's pivot.</summary>
-    public Vector2 ScreenPivot => LocalToScreen.Translation;
-
-    /// <summary>Pixels per canvas unit along the element's own x and y axes.</summary>
-    public Vector2 ScreenScale => new(
-        new Vector2(LocalToScreen.M11, LocalToScreen.M12).Length(),
-        new Vector2(LocalToScreen.M21, LocalToScreen.M22).Length());
 
     /// <summary>The element's turn on screen in degrees, clockwise as seen (screen Y points down).</summary>
     public float ScreenRotationDegrees => MathF.Atan2(LocalToScreen.M12, LocalToScreen.M11) * (180f / MathF.PI);

@@ -31,6 +31,19 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>Ends every press in progress: lifting those fingers clicks nothing. For a screen that
+    /// opens over the controls while a finger is still down on one of them.</summary>
+    public void CancelPresses()
+    {
+        for (int i = 0; i < _presses.Count; i++)
+        {
+            var press = _presses[i];
+            press.Live = false;
+            press.Control?.SetPressed(false);
+            _presses[i] = press;
+        }
+    }
+
     private void HandleDown(Finger finger)
     {
         var point = finger.ScreenPosition;

@@ -8,7 +8,7 @@ public sealed class SplineFixture : IDisposable
 {
     public SplineFixture()
     {
-        Host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        Host = TestHosts.Create();
         Object = new SceneObject("Spline");
         Spline = Object.AddComponent<Spline>();
     }

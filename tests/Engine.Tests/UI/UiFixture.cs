@@ -28,7 +28,7 @@ internal sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
-        Host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [] });
+        Host = TestHosts.Create();
         Host.Fingers.Source = Fingers;
     }
 

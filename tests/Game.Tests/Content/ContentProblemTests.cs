@@ -9,11 +9,8 @@ public class ContentProblemTests
     private const string GoodLevel = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Finish", "Position": [0, 0, 18] } ] }""";
     private const string Constant = """{ "LoggingLevel": "None" }""";
 
-    private const string Catalogue = """{ "Collections": [ { "InventoryType": "BASIC", "Items": [ { "ItemId": "Item1", "Cost": 0, "Skin": "#FAC7A3" } ] } ] }""";
-
     private static GameLaunch Launch(TempFolder resources, TempFolder data)
     {
-        resources.Write("Pellum/Inventory.json", Catalogue);
         var launch = new GameLaunch(data.Path, resources.Path);
         launch.Boot();
         return launch;
@@ -68,7 +65,7 @@ public class ContentProblemTests
     [InlineData("""{ "UseWorldSystem": true, "InteractableDB": [ { "InteractableType": "MoneyStack_3x", "Template": "Finish" }, { "InteractableType": "MoneyStack_3x", "Template": "Ground" } ] }""",
         "GameConstant.json: InteractableDB[1].InteractableType: 'MoneyStack_3x' is listed twice")]
     [InlineData("""{ "UseWorldSystem": true, "WorldToZoningItemConfigs": [ { "WorldType": 0 }, { "WorldType": 0 } ] }""",
-        "GameConstant.json: WorldToZoningItemConfigs[1].WorldType: '0' is listed twice")]
+        "GameConstant.json: WorldToZoningItemConfigs[1].WorldType: 'Meadow' is listed twice")]
     [InlineData("""{ "UseWorldSystem": true, "WorldToZoningItemConfigs": [ { "WorldType": 0, "ZoningTypeToItemConfigs": [ { "ZoningItemType": 2 }, { "ZoningItemType": 2 } ] } ] }""",
         "GameConstant.json: WorldToZoningItemConfigs[0].ZoningTypeToItemConfigs[1].ZoningItemType: '2' is listed twice")]
     public void A_broken_configuration_database_falls_back_to_the_defaults_and_says_which_entry(string broken, string what)

@@ -69,4 +69,24 @@ public class ShopPlaythroughTests
         Assert.Equal(["Tiger"], WornSkins().Select(m => m.Name.Replace("Skin_", "")));
         Assert.Equal(100, GameController.Instance.CoinCount);
     }
+
+    [Fact]
+    public void A_broken_catalogue_is_named_on_screen_and_the_shop_opens_empty_with_a_working_exit()
+    {
+        using var resources = new TempFolder();
+        using var data = new TempFolder();
+        resources.Write("Pellum/GameConstant.json", """{ "LoggingLevel": "None" }""");
+        resources.Write("Pellum/Levels/Level01.json", """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" } ] }""");
+        resources.Write("Pellum/Inventory.json", """{ "Collections": [ { "InventoryType": "BASIC", "Items": [ { "ItemId": "Item1", "Cost": -5, "Skin": "#FAC7A3" } ] } ] }""");
+        using var launch = new GameLaunch(data.Path, resources.Path);
+        launch.Boot();
+
+        var problem = Assert.Single(launch.Content.Problems);
+        Assert.Contains("Inventory.json: Collections[0].Items[0].Cost: -5 is negative", problem);
+        OpenShop(launch);
+        Assert.Empty(SceneObject.FindObjectsOfType<InventoryItemUI>(includeInactive: true));
+        Tap(launch, "BackButton");
+        launch.Step(2);
+        Assert.Equal(GameScene.Name, SceneManager.ActiveScene.Name);
+    }
 }

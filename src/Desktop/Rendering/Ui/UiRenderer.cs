@@ -60,6 +60,11 @@ internal sealed class UiRenderer
         if (view.Label is { } label && label.Text.Length > 0)
         {
             var block = _text.Layout(label, label.Text, label.FontSize, rect.Size, label.Bold, label.Wrap, label.ShrinkToFit, TextOverflow.None);
+            if (label.ShadowColor.A > 0f)
+            {
+                var offset = Vector2.TransformNormal(label.ShadowOffset, m);
+                _text.Draw(block, m * Matrix3x2.CreateTranslation(offset), rect, label.HorizontalAlignment, label.VerticalAlignment, ColorConversion.ToRay(label.ShadowColor, view.Alpha));
+            }
             _text.Draw(block, m, rect, label.HorizontalAlignment, label.VerticalAlignment, ColorConversion.ToRay(label.Color, view.Alpha));
         }
         switch (view.Control)

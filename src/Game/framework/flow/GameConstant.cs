@@ -38,8 +38,15 @@ public sealed class GameConstant : Asset
 
     public Palette? GetPaletteForWorld(WorldTypes worldType) => m_WorldToPaletteDB[worldType];
 
+    /// <summary>The world's palette, or false when the world has no entry or its entry names none.</summary>
+    public bool TryGetPaletteForWorld(WorldTypes worldType, out Palette? palette) =>
+        m_WorldToPaletteDB.TryGetValue(worldType, out palette) && palette != null;
+
     public PaletteSettings.MaterialConfig GetPaletteMaterialConfigForLabel(string label) =>
         m_LabelToPaletteSettingsConfig[label];
+
+    public bool TryGetPaletteMaterialConfigForLabel(string label, out PaletteSettings.MaterialConfig config) =>
+        m_LabelToPaletteSettingsConfig.TryGetValue(label, out config!);
 
     private void _InitInteractables()
     {

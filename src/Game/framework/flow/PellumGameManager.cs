@@ -85,7 +85,10 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
 
     public WorldTypes CurrentWorld => m_CurrentWorld;
 
-    public Palette? PaletteForCurrentWorld => m_GameConstant?.GetPaletteForWorld(m_CurrentWorld);
+    /// <summary>The current world's palette; null when the world has none, so that the palette
+    /// manager falls back to its loop instead of failing the scene load.</summary>
+    public Palette? PaletteForCurrentWorld =>
+        m_GameConstant != null && m_GameConstant.TryGetPaletteForWorld(m_CurrentWorld, out var palette) ? palette : null;
 
     protected override void Awake()
     {
@@ -147,8 +150,29 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
 
     private void InitPalette()
     {
-        // Palettes are applied by the palette manager once the scene carries one.
-        Log.Warning("The configuration database asks for palettes, but this build has no palette manager yet.");
+        // Scenes without a palette manager (the boot screen, the shop) keep the look they were built with.
+        var manager = PaletteManager.Instance;
+        if (manager == null) return;
+        try
+        {
+            manager.Init(m_GameConstant!, m_PaletteSettings);
+        }
+        catch (Exception e)
+        {
+            // A look is never worth a level: the level is built with whatever the palette managed to write.
+            Log.Error($"The palette could not be applied: {e.Message}");
+        }
+    }
+
+    /// <summary>After the stored settings were wiped: forgets the progress held in memory too, so that
+    /// nothing the running game writes later brings the old level and coins back.</summary>
+    public void ResetProgress()
+    {
+        m_CurrentLevelNumber = 1;
+        canPlaySound = true;
+        canPlayHaptik = true;
+        m_CointCount = 0;
+        OnCoinUpdate?.Invoke(0);
     }
 
     public void LevelStart() => StatsPublisher.LevelStart(CurrentLevelNumber, "Level");
@@ -190,6 +214,10 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
             }
             m_CurrentLevelConfig = PickFromList(count);
         }
+        else if (StoredOverrideConfig() is { } tester)
+        {
+            m_CurrentLevelConfig = tester;
+        }
         else if (m_OverrideLevelConfig != null)
         {
             m_CurrentLevelConfig = m_OverrideLevelConfig;
@@ -207,6 +235,17 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         {
             Log.Error($"Level {m_CurrentLevelNumber} ({m_CurrentLevelConfig.Name}) could not be built: {e.Message}");
         }
+    }
+
+    /// <summary>The configuration a tester chose in the cheat menu, by name (the last of that name, as
+    /// the menu's list preselects it); a name no configuration has any more is ignored.</summary>
+    private ILevelConfig? StoredOverrideConfig()
+    {
+        string name = SettingsStore.GetString(Constants.KEY_OVERRIDE_LEVEL_STRING, "");
+        if (name.Length == 0) return null;
+        var config = m_LevelConfigs.FindLast(c => c.Name == name);
+        if (config == null) Log.Warning($"The stored level override '{name}' names no level configuration; it is ignored.");
+        return config;
     }
 
     private ILevelConfig PickFromList(int count)

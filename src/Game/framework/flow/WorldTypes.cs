@@ -1,6 +1,9 @@
 namespace Pellum.Tech;
 
-/// <summary>The worlds levels are grouped into; this game declares none.</summary>
+/// <summary>The worlds levels are grouped into, each with its own scenery and palette.</summary>
 public enum WorldTypes
 {
+    Meadow,
+    Desert,
+    City,
 }

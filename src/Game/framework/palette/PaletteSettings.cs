@@ -12,6 +12,7 @@ public sealed class PaletteSettings : Asset
     public sealed class MaterialConfig
     {
         public string Label = "";
+        public Material? Material;
         public string ShaderFieldName = "";
     }
 }

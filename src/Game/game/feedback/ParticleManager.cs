@@ -6,7 +6,8 @@ using Pellum.Tech;
 /// <summary>
 /// Plays every effect of the game by its key. Each play clones the key's template; whoever spawns an
 /// effect owns its removal (the caller, or a <see cref="DestroyParticleAfter"/> on the template).
-/// A key without an entry is logged and plays nothing.
+/// A key without an entry is logged and plays nothing; an entry that looks in the palette takes the
+/// current palette's template, or its own when the palette has none for the key.
 /// </summary>
 public sealed class ParticleManager : SingletonInstance<ParticleManager>
 {
@@ -22,9 +23,6 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
     public List<Config> particlesConfiguration = new();
 
     [Transient] private Dictionary<Particles, Config> m_Particles = new();
-
-    /// <summary>Where templates marked to come from the palette are found; none until palettes carry effects.</summary>
-    [Transient] public Func<Particles, SceneObject?>? PaletteTemplateSource;
 
     protected override void Awake()
     {
@@ -86,13 +84,12 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
             Log.Warning($"No particle effect is configured for {particle}; nothing played.");
             return false;
         }
-        SceneObject? found = config.shouldLookInPalette
-            ? PaletteTemplateSource?.Invoke(particle)
-            : config.particleEffect?.SceneObject;
+        SceneObject? found = config.shouldLookInPalette ? PaletteManager.Instance?.ParticleTemplateFromPalette(particle) : null;
+        if (found == null || found.IsDestroyed) found = config.particleEffect?.SceneObject;
         if (found == null || found.IsDestroyed)
         {
             Log.Warning(config.shouldLookInPalette
-                ? $"The current palette has no particle effect for {particle}; nothing played."
+                ? $"Neither the current palette nor the particle entry has an effect for {particle}; nothing played."
                 : $"The particle entry for {particle} has no effect template; nothing played.");
             return false;
         }

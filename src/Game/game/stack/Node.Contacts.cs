@@ -12,7 +12,6 @@ public sealed partial class Node
     private const float HopHeight = 4f;
 
     // Shared so that a run is reproducible from its inputs.
-    private static readonly Random ThrowRandom = new(7);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -91,8 +90,8 @@ public sealed partial class Node
         obj.SetParent(null);
         Tweens.KillTarget(obj);
 
-        int x = ThrowRandom.Next(-3, 3);
-        int distance = ThrowRandom.Next(20, 25);
+        int x = Randomness.Next(-3, 3);
+        int distance = Randomness.Next(20, 25);
         var start = obj.LocalPosition;
         Tween.Sequence()
             .Append(obj.MoveXTo(x, ThrowSeconds).SetEase(Ease.InOutSine))

@@ -11,13 +11,21 @@ using Pellum.Tech;
 public sealed class PlayerController : SingletonMB<PlayerController>
 {
     private const float SteerDivisor = 10f;
+    // Steering was tuned at 60 frames a second; a frame's drag is read as that rate of finger travel.
+    private const float ReferenceFrameSeconds = 1f / 60f;
     private const float TrackHalfWidth = 7f;
     private const float SteerSmoothing = 25f;
     private const float ChaseFactor = 30f;
     private const float EndPhaseForwardSpeed = 15f;
     private const float EndCheckDelay = 0.5f;
+    private const float CarriedGlideSeconds = 0.2f;
     /// <summary>The coins a won level pays at the finish; the success screen's meter multiplies them.</summary>
     public const int EndBonusCoins = 50;
+    // The finish is passed once no hand has struck a stick man for this long (game seconds): the men
+    // stand a fraction of a second apart for a column at the finish speed.
+    private const float FinishPassedAfter = 2f;
+    // A column this far beyond the last stick man without having struck one has missed them all.
+    private const float FinishMissedBeyond = 10f;
 
     public float m_ForwardSpeed = 12f;
     public float m_SidewaysSpeed = 14f;
@@ -30,12 +38,17 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     [Transient] private float moveDelta;
     [Transient] private bool m_HasEnded;
     [Transient] private GameManager? m_GameManager;
+    [Transient] private float m_LastHitTime;
+    [Transient] private SceneObject? m_LastStruck;
+    [Transient] private float? m_LastStickManZ;
 
     public PlayerStackManager? PlayerStackManager => m_PlayerStackManager;
 
     public float MoveX => m_MoveX;
     public float MoveDelta => moveDelta;
     public bool IsEnding => m_IsEnding;
+    /// <summary>True once the run has ended as won.</summary>
+    public bool HasEnded => m_HasEnded;
     public float ForwardSpeed => m_ForwardSpeed;
     public float SidewaysSpeed => m_SidewaysSpeed;
 
@@ -58,11 +71,15 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         if (!finger.IsOverGui) m_IsTouching = true;
     }
 
-    // The input is this frame's drag, not a position: a finger that stays still steers nothing.
+    // The input is this frame's drag, not a position: a finger that stays still steers nothing. The
+    // drag is scaled to what it would be in a 60th of a second, so that the same finger travel moves
+    // the column as far at any frame rate (the move multiplies by the frame's time again).
     private void OnFingerUpdate(Finger finger)
     {
         if (!m_IsTouching) return;
-        m_MoveX = Math.Clamp(finger.ScaledDelta.X / SteerDivisor, -1f, 1f);
+        float frame = Time.UnscaledDeltaTime;
+        float toReference = frame > 0f ? ReferenceFrameSeconds / frame : 1f;
+        m_MoveX = Math.Clamp(finger.ScaledDelta.X * toReference / SteerDivisor, -1f, 1f);
         if (m_Follower == null) return;
         float x = m_Follower.Position.X;
         if (x < -TrackHalfWidth && m_MoveX < 0f) m_MoveX = 0f;
@@ -84,6 +101,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             if (m_Follower != null)
                 m_Follower.Position += new Vector3(moveDelta * m_SidewaysSpeed * dt, 0f, m_ForwardSpeed * dt);
             FollowTarget(dt);
+            EndRunPastTheFinish();
         }
         if (Pointer.SecondaryPressedThisFrame) SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
         if (m_PlayerStackManager == null || m_PlayerStackManager.CollectedNodes.Count == 0)
@@ -100,6 +118,47 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         if (m_IsEnding) target.X = 0f;
         var position = SceneObject.Position;
         SceneObject.Position = position + (target - position) * Math.Clamp(ChaseFactor * dt, 0f, 1f);
+    }
+
+    // No run may go on for ever: a column that has passed the finish ends the run, won when it struck
+    // a stick man on the way and lost when it missed them all.
+    private void EndRunPastTheFinish()
+    {
+        var stack = m_PlayerStackManager;
+        if (m_HasEnded || stack == null || stack.RunLost) return;
+        if (m_IsEnding)
+        {
+            if (Time.GameTime - m_LastHitTime > FinishPassedAfter) FinishRun(m_LastStruck!);
+            return;
+        }
+        m_LastStickManZ ??= LastStickManZ();
+        if (SceneObject.Position.Z <= m_LastStickManZ + FinishMissedBeyond) return;
+        m_ForwardSpeed = 0f;
+        m_SidewaysSpeed = 0f;
+        stack.LoseRun();
+    }
+
+    // Read once the run is under way, when the level has been built; a level without stick men has no finish.
+    private static float LastStickManZ()
+    {
+        float last = float.PositiveInfinity;
+        foreach (var man in SceneObject.FindObjectsOfType<StickManBehaviours>())
+            last = float.IsPositiveInfinity(last) ? man.SceneObject.Position.Z : MathF.Max(last, man.SceneObject.Position.Z);
+        return last;
+    }
+
+    /// <summary>
+    /// The carried hand was taken by an obstacle or spent: it leaves the controller where it is, and the
+    /// next hand of the column, if any, is carried in its place and glides back onto the controller.
+    /// </summary>
+    public void OnCarriedNodeTaken(INode taken, INode? next)
+    {
+        if (taken.SceneObject.Parent == SceneObject) taken.SceneObject.SetParent(null);
+        if (next == null || m_PlayerStackManager == null) return;
+        next.HeadNode = null;
+        next.SceneObject.SetParent(SceneObject);
+        next.ChangeState(INode.NodeState.IS_HEAD);
+        next.SceneObject.LocalMoveTo(m_PlayerStackManager.HeadNodePositionAsChild, CarriedGlideSeconds).SetEase(Ease.OutQuad);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -149,6 +208,8 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             SceneObject.Position = SceneObject.Position with { X = 0f };
         }
         m_ForwardSpeed = EndPhaseForwardSpeed;
+        m_LastHitTime = Time.GameTime;
+        m_LastStruck = go;
         Tween.Delay(EndCheckDelay).SetTarget(SceneObject).OnComplete(() => CheckStackAfterHit(go));
     }
 
@@ -157,19 +218,25 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         var stack = m_PlayerStackManager;
         if (stack != null && stack.CollectedNodes.Count == 0 && !m_HasEnded && !stack.RunLost)
         {
-            m_HasEnded = true;
-            var volume = SceneObject.GetComponent<Collider>();
-            if (volume != null) volume.Enabled = false;
-            var time = TimeManager.Instance;
-            time?.ChangeTimeParameters(0.3f, 1f);
-            time?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
-            if (!go.IsDestroyed) StickManParts.Part(go, StickManParts.KnockOut)?.SetActive(true);
-            EOL(go);
-            if (!go.IsDestroyed) go.SetParent(null);
+            FinishRun(go);
             return;
         }
         if (!go.IsDestroyed) go.SetParent(null);
         Log.Info($"Hands left in the column: {stack?.CollectedNodes.Count ?? 0}");
+    }
+
+    // The single end of a won run, after the last hit: slow motion, the struck man's end object, EOL.
+    private void FinishRun(SceneObject go)
+    {
+        m_HasEnded = true;
+        var volume = SceneObject.GetComponent<Collider>();
+        if (volume != null) volume.Enabled = false;
+        var time = TimeManager.Instance;
+        time?.ChangeTimeParameters(0.3f, 1f);
+        time?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
+        if (!go.IsDestroyed) StickManParts.Part(go, StickManParts.KnockOut)?.SetActive(true);
+        EOL(go);
+        if (!go.IsDestroyed) go.SetParent(null);
     }
 
     /// <summary>The end of a won level: stop, collapse the stick man, add the bonus and open the success screen.</summary>

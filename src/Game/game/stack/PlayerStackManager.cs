@@ -45,10 +45,18 @@ public sealed class PlayerStackManager : Behaviour
     /// <summary>Takes one hand out (an enemy or obstacle grabbed it) and closes the gap behind it.</summary>
     public void SnatchNode(INode node)
     {
-        bool removed = m_CollectedNodes.Remove(node);
-        if (removed) node.Enabled = false;
+        int index = m_CollectedNodes.IndexOf(node);
+        bool removed = index >= 0;
+        if (removed)
+        {
+            m_CollectedNodes.RemoveAt(index);
+            node.Enabled = false;
+        }
         for (int i = 1; i < m_CollectedNodes.Count; i++)
             m_CollectedNodes[i].HeadNode = m_CollectedNodes[i - 1].SceneObject;
+        // The carried hand was taken: it must not ride on with the controller, and the hand behind it
+        // must not go on following it, so the next hand becomes the carried one.
+        if (index == 0) PlayerController.Instance?.OnCarriedNodeTaken(node, m_CollectedNodes.Count > 0 ? m_CollectedNodes[0] : null);
         if (m_CollectedNodes.Count > 0) HeadNodeInStack = m_CollectedNodes[^1];
         // Saws and grabbing hands can take the whole column one hand at a time; an empty column before
         // the finish stops the run for good, so it is a lost run, as a cut at the first hand is.
@@ -101,7 +109,8 @@ public sealed class PlayerStackManager : Behaviour
         LoseRun();
     }
 
-    private void LoseRun()
+    /// <summary>Ends the run as failed, once: the fail screen after a second.</summary>
+    public void LoseRun()
     {
         // The list is empty now, but a hand could still be handed back in and cut again; the run ends once.
         if (m_RunLost) return;

@@ -61,7 +61,7 @@ public class InventoryBuilderTests
         Assert.False(world.Button("B").m_CoinText!.SceneObject.ActiveSelf);
         Assert.True(world.Button("B").m_CurrentMarker!.ActiveSelf);
         Assert.False(world.Button("Item1").m_CurrentMarker!.ActiveSelf);
-        Assert.Equal(1, world.Backend.Saved[Constants.KEY_CONVERTED_ON_SHOP_ONCE]);
+        Assert.Equal(1, world.Saved[Constants.KEY_CONVERTED_ON_SHOP_ONCE]);
 
         world.Button("Item1").OnClickHandler();
         Assert.True(shop.m_EquipButton!.ActiveSelf);

@@ -17,8 +17,8 @@ public class InventoryControllerTests
         Assert.Equal("Item1", world.Controller.CurrentItem!.ItemId);
         Assert.Equal(["Item1"], world.Controller.AvailableItems);
         Assert.False(world.Controller.IsItemBought("B"));
-        Assert.DoesNotContain(Constants.KEY_INVENTORY_BOUGHT, world.Backend.Saved.Keys);
-        Assert.DoesNotContain(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, world.Backend.Saved.Keys);
+        Assert.DoesNotContain(Constants.KEY_INVENTORY_BOUGHT, world.Saved.Keys);
+        Assert.DoesNotContain(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, world.Saved.Keys);
     }
 
     [Theory]
@@ -43,9 +43,9 @@ public class InventoryControllerTests
         }
         // One save holds the whole purchase, so a kill after it keeps everything and one before it nothing.
         Assert.Equal(saves + 1, world.Backend.SaveCount);
-        Assert.Equal(0, world.Backend.Saved[Constants.KEY_COIN_COUNT]);
-        Assert.Equal("Item1:B", world.Backend.Saved[Constants.KEY_INVENTORY_BOUGHT]);
-        Assert.Equal("B", world.Backend.Saved[Constants.KEY_INVENTORY_CURRENT_ITEM_ID]);
+        Assert.Equal(0, world.Saved[Constants.KEY_COIN_COUNT]);
+        Assert.Equal("Item1:B", world.Saved[Constants.KEY_INVENTORY_BOUGHT]);
+        Assert.Equal("B", world.Saved[Constants.KEY_INVENTORY_CURRENT_ITEM_ID]);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class InventoryControllerTests
         world.Controller.BuyItemWithCoins(world.Item("Item1"));
 
         Assert.Equal(700, world.Coins);
-        Assert.Equal("Item1:B", world.Backend.Saved[Constants.KEY_INVENTORY_BOUGHT]);
+        Assert.Equal("Item1:B", world.Saved[Constants.KEY_INVENTORY_BOUGHT]);
         Assert.False(world.Controller.IsItemBought("V"));
         Assert.Single(world.DesignEvents);
     }
@@ -118,7 +118,7 @@ public class InventoryControllerTests
         using var world = new ShopWorld(Catalogue(), Stored((Constants.KEY_INVENTORY_CURRENT_ITEM_ID, storedId)), c => c.m_OverrideItem = overrideId);
 
         Assert.Equal(worn, world.Controller.CurrentItem!.ItemId);
-        Assert.Equal(storedId, world.Backend.Saved[Constants.KEY_INVENTORY_CURRENT_ITEM_ID]);
+        Assert.Equal(storedId, world.Saved[Constants.KEY_INVENTORY_CURRENT_ITEM_ID]);
     }
 
     [Fact]

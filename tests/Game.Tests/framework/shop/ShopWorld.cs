@@ -50,6 +50,9 @@ internal sealed class ShopWorld : IDisposable
     public LogCapture Log { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
     public MemorySettingsBackend Backend { get; }
+
+    /// <summary>What the last save wrote.</summary>
+    public IReadOnlyDictionary<string, object> Saved => Backend.Load();
     public Inventory Catalogue { get; }
 
     public InventoryController Controller => InventoryController.Instance;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handful.Engine;
 using Handful.Game.Tests.game.stack;
+using Pellum.Tech;
 
 namespace Handful.Game.Tests.game.feedback;
 
@@ -94,9 +95,26 @@ public class ParticleManagerTests
         Assert.Contains(f.World.Log.Warnings, w => w.Contains("Monster_EMERGE"));
         Assert.Contains(f.World.Log.Warnings, w => w.Contains("palette") && w.Contains("HulkGateEffect"));
 
+    }
+
+    [Fact]
+    public void A_palette_entry_plays_the_palette_template_and_falls_back_to_its_own_when_the_palette_has_none()
+    {
+        using var f = new ColumnFixture();
+        var own = Template("OwnHulk");
+        var manager = Configure(f, new ParticleManager.Config { particle = Particles.HulkGateEffect, particleEffect = own, shouldLookInPalette = true });
+        var paletteManager = new SceneObject("PaletteManager").AddComponent<PaletteManager>();
+        var constant = new GameConstant();
+        constant.InitGameDB(null);
+
+        paletteManager.overridePalette = new Palette { Name = "Plain" };
+        paletteManager.Init(constant, null);
+        Assert.StartsWith("OwnHulk", manager.SpawnParticle(Particles.HulkGateEffect, null, Vector3.Zero)!.SceneObject.Name);
+
         var fromPalette = Template("PaletteHulk");
-        manager.PaletteTemplateSource = key => key == Particles.HulkGateEffect ? fromPalette.SceneObject : null;
-        Assert.NotNull(manager.SpawnParticle(Particles.HulkGateEffect, null, Vector3.Zero));
+        paletteManager.overridePalette = new Palette { Name = "Green", particleTemplateConfigs = { new() { Label = Particles.HulkGateEffect, ParticleTemplate = fromPalette.SceneObject } } };
+        paletteManager.Init(constant, null);
+        Assert.StartsWith("PaletteHulk", manager.SpawnParticle(Particles.HulkGateEffect, null, Vector3.Zero)!.SceneObject.Name);
     }
 
     [Fact]

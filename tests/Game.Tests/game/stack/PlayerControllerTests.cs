@@ -90,6 +90,41 @@ public class PlayerControllerTests
         Assert.InRange(gap.Length(), 0.01f, 1.5f);
     }
 
+    // The same 100-pixel drag over half a second, then the finger held still and lifted.
+    private static float SidewaysMoveOfADrag(int fps)
+    {
+        using var f = new ColumnFixture();
+        f.StartRun();
+        float frame = 1f / fps;
+        var start = new Vector2(540, 900);
+        f.Finger.Position = start;
+        f.World.Host.Step(frame);
+        float x0 = f.Follower.Position.X;
+        int frames = (int)MathF.Round(0.5f * fps);
+        for (int i = 1; i <= frames; i++)
+        {
+            f.Finger.Position = start + new Vector2(100f * i / frames, 0);
+            f.World.Host.Step(frame);
+        }
+        f.World.Host.RunFor(0.2f, frame);
+        f.Finger.Position = null;
+        f.World.Host.RunFor(0.5f, frame);
+        return f.Follower.Position.X - x0;
+    }
+
+    [Fact]
+    public void The_same_drag_moves_the_column_as_far_at_any_frame_rate_as_at_60()
+    {
+        float reference = SidewaysMoveOfADrag(60);
+        // What the drag moved at 60 frames a second before the move was made independent of the frame rate.
+        Assert.Equal(1.080f, reference, 2);
+        foreach (int fps in new[] { 20, 30, 144 })
+        {
+            float move = SidewaysMoveOfADrag(fps);
+            Assert.True(MathF.Abs(move / reference - 1f) < 0.05f, $"{fps} fps: {move:0.000} against {reference:0.000} at 60");
+        }
+    }
+
     [Fact]
     public void A_run_without_hands_never_moves()
     {

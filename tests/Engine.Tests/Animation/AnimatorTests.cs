@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Handful.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    private static AnimationClip Press() => new AnimationClip("ButtonPlace", 1f)
+        .Position("Button", (0f, Vector3.Zero), (0.5f, new Vector3(0, -1, 0)), (1f, Vector3.Zero))
+        .Scale("Button", KeyInterpolation.Step, (0f, Vector3.One), (0.4f, new Vector3(2, 2, 2)));
+
+    private static (EngineHost Host, Animator Animator, SceneObject Button, LogCapture Log) Fixture()
+    {
+        var log = new LogCapture();
+        var host = TestHosts.Create(log, rethrow: true);
+        var gate = new SceneObject("gate");
+        var button = new SceneObject("Button", gate);
+        var animator = gate.AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).Position("Button", (0f, Vector3.Zero)));
+        animator.AddState("ButtonPlace", Press(), next: "Idle");
+        host.Step(0.1f); // Start
+        return (host, animator, button, log);
+    }
+
+    [Theory]
+    [InlineData(0.25f, -0.5f, 1f)]
+    [InlineData(0.5f, -1f, 2f)]
+    [InlineData(0.75f, -0.5f, 2f)]
+    public void A_playing_state_interpolates_between_its_keys(float seconds, float y, float scale)
+    {
+        var (host, animator, button, _) = Fixture();
+        using var _host = host;
+        animator.Play("ButtonPlace");
+        host.RunFor(seconds, 0.05f);
+
+        Assert.Equal("ButtonPlace", animator.CurrentState);
+        Assert.Equal(seconds, animator.NormalizedTime, 3);
+        Assert.Equal(y, button.LocalPosition.Y, 3);
+        Assert.Equal(scale, button.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Play_restarts_the_state_and_a_finished_clip_goes_on_to_its_next_state()
+    {
+        var (host, animator, button, _) = Fixture();
+        using var _host = host;
+        animator.Play("ButtonPlace");
+        host.RunFor(0.4f, 0.05f);
+        animator.Play("ButtonPlace");
+        host.RunFor(0.25f, 0.05f);
+        Assert.Equal(-0.5f, button.LocalPosition.Y, 3);
+
+        host.RunFor(0.8f, 0.05f);
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.True(animator.IsPlaying);
+        Assert.Equal(Vector3.Zero, button.LocalPosition);
+    }
+
+    [Fact]
+    public void A_disabled_animator_leaves_the_pose_and_an_unknown_state_is_reported()
+    {
+        var (host, animator, button, log) = Fixture();
+        using var _host = host;
+        animator.Play("ButtonPlace");
+        host.RunFor(0.25f, 0.05f);
+        animator.Enabled = false;
+        host.RunFor(0.5f, 0.05f);
+        Assert.Equal(-0.5f, button.LocalPosition.Y, 3);
+
+        animator.Play("Slap");
+        Assert.Equal("ButtonPlace", animator.CurrentState);
+        Assert.Contains(log.Errors, e => e.Contains("Slap"));
+    }
+
+    [Fact]
+    public void Rotation_keys_turn_the_short_way_and_euler_keys_can_spin_a_full_turn()
+    {
+        var half = RotationTrack.FromEuler("", KeyInterpolation.Linear, new Vector3Key(0, new Vector3(0, 350, 0)), new Vector3Key(1, new Vector3(0, 10, 0)));
+        var spin = new Vector3Track("", AnimatedProperty.LocalEulerAngles, KeyInterpolation.Linear, new Vector3Key(0, Vector3.Zero), new Vector3Key(1, new Vector3(0, 360, 0)));
+
+        Assert.True(Vector3.Transform(Vector3.UnitZ, half.Evaluate(0.5f)).Z > 0.9999f);
+        Assert.Equal(180f, spin.Evaluate(0.5f).Y, 3);
+    }
+
+    [Fact]
+    public void The_default_state_starts_when_the_animator_is_switched_on()
+    {
+        using var host = TestHosts.Create();
+        var gloves = new SceneObject("gloves");
+        var animator = gloves.AddComponent<Animator>();
+        animator.Enabled = false;
+        animator.AddState("Flex", new AnimationClip("Flex", 1f, loop: true).Scale("", (0f, Vector3.One), (1f, new Vector3(3, 3, 3))));
+        animator.DefaultState = "Flex";
+        host.Step(0.1f);
+        Assert.Null(animator.CurrentState);
+
+        animator.Enabled = true;
+        host.RunFor(1.5f, 0.05f);
+        Assert.Equal("Flex", animator.CurrentState);
+        Assert.Equal(2f, gloves.LocalScale.X, 2);
+    }
+}
