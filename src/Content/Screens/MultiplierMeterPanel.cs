@@ -59,11 +59,13 @@ public static class MultiplierMeterPanel
         }
         meter.zones = zones;
 
-        var pointer = Ui.Panel(root, "Pointer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DialSize * 0.46f, 26), Ui.Ink, 13f);
+        // White reads over both the coloured band and whatever stands behind the screen.
+        var pointer = Ui.Panel(root, "Pointer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DialSize * 0.46f, 26), Color.White, 13f);
         pointer.RaycastTarget = false;
         pointer.SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(1f - 13f / (DialSize * 0.46f), 0.5f);
         meter.dial_Pointer = pointer.SceneObject;
-        Ui.Panel(root, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), Ui.Ink, 35f).RaycastTarget = false;
+        Ui.Panel(root, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76), Color.White, 38f).RaycastTarget = false;
+        Ui.Panel(root, "HubCentre", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), Ui.Ink, 20f).RaycastTarget = false;
 
         var earned = Ui.Label(root, "Earned", "Earned", 50f, new Vector2(0.5f, 0.5f), new Vector2(-110, -80), new Vector2(240, 70), Color.White);
         earned.HorizontalAlignment = HorizontalAlignment.Right;
