@@ -60,5 +60,6 @@ public static class GameScene
         GameScreens.Build();
         CheatScreen.Build();
         ProblemBanner.Build(content.Problems);
+        SaveNotice.Ensure();
     }
 }

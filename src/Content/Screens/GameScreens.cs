@@ -46,6 +46,8 @@ public static class GameScreens
         var shop = Ui.Button(root, "ShopButton", ShopCaption, new Vector2(0.15f, 0.955f), Vector2.Zero, new Color(0.48f, 0.17f, 0.75f));
         shop.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(260, 120);
         shop.SceneObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 64f;
+        // Enter and a gamepad's A still start the run here.
+        shop.Confirmable = false;
         shop.Clicked += () => SceneManager.LoadScene(ShopScene.Name);
         return entity;
     }

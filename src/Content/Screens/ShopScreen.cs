@@ -45,6 +45,7 @@ public static class ShopScreen
         builder.m_EquipButton = equip.SceneObject;
 
         var free = Small(Ui.Button(root, "FreeCoinsButton", "+" + FreeCoins, new Vector2(0.86f, 0.532f), Vector2.Zero, Video), new Vector2(250, 120));
+        free.Confirmable = false;
         free.Clicked += () => builder.HandleGetCoinsRV(FreeCoins);
         var badge = Ui.Panel(free.SceneObject, "RVIcon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(70, 70), Color.White);
         badge.Texture = ShopTextures.Video;

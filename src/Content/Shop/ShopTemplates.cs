@@ -21,7 +21,7 @@ public static class ShopTemplates
         rect.SizeDelta = TabSize;
         var image = root.AddComponent<Image>();
         image.CornerRadius = 30f;
-        root.AddComponent<Button>();
+        root.AddComponent<Button>().Confirmable = false;
         var tab = root.AddComponent<InventoryTabUI>();
         tab.m_ThisRect = rect;
         tab.m_BG = image;
@@ -62,7 +62,8 @@ public static class ShopTemplates
         var card = root.AddComponent<Image>();
         card.Color = Card;
         card.CornerRadius = 30f;
-        root.AddComponent<Button>();
+        // Enter presses the shop's buy or equip button (else its back button), never a card or a tab.
+        root.AddComponent<Button>().Confirmable = false;
         var entrance = root.AddComponent<ScreenTransition>();
         entrance.Kind = TransitionKind.Pop;
         entrance.Duration = 0.3f;

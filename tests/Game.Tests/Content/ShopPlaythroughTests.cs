@@ -76,7 +76,7 @@ public class ShopPlaythroughTests
         using var resources = new TempFolder();
         using var data = new TempFolder();
         resources.Write("Pellum/GameConstant.json", """{ "LoggingLevel": "None" }""");
-        resources.Write("Pellum/Levels/Level01.json", """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" } ] }""");
+        resources.Write("Pellum/Levels/Level01.json", """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Hand", "Position": [0, 0, 6] }, { "LevelObject": "StickMan", "Position": [0, 0, 16] }, { "LevelObject": "Finish", "Position": [0, 0, 18] } ] }""");
         resources.Write("Pellum/Inventory.json", """{ "Collections": [ { "InventoryType": "BASIC", "Items": [ { "ItemId": "Item1", "Cost": -5, "Skin": "#FAC7A3" } ] } ] }""");
         using var launch = new GameLaunch(data.Path, resources.Path);
         launch.Boot();

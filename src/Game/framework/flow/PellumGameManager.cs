@@ -38,6 +38,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         }
     }
 
+    /// <summary>The balance; a value below 0 is stored as 0.</summary>
     public int CoinCount
     {
         get => m_CointCount;
@@ -52,10 +53,15 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     /// save to the caller: a purchase saves the balance together with what was bought.</summary>
     public void SetCoinCountWithoutSave(int value)
     {
+        value = Math.Max(0, value);
         m_CointCount = value;
         OnCoinUpdate?.Invoke(value);
         SettingsStore.SetInt(Constants.KEY_COIN_COUNT, value);
     }
+
+    /// <summary>Adds (or with a negative amount takes) coins through <see cref="CoinCount"/>; the balance
+    /// stops at int.MaxValue instead of wrapping round to a negative one.</summary>
+    public void AddCoins(int amount) => CoinCount = (int)Math.Clamp((long)m_CointCount + amount, 0L, int.MaxValue);
 
     public bool CanPlaySound
     {
@@ -114,7 +120,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         // A copy that came with a reloaded scene is on its way out; only the service plays the level.
         if (!IsTheInstance) return;
         m_CurrentLevelNumber = ReadStoredLevelNumber();
-        m_CointCount = SettingsStore.GetInt(Constants.KEY_COIN_COUNT, 0);
+        m_CointCount = ReadStoredCoinCount();
         if (m_GameConstant == null)
         {
             Log.Error($"{GetType().Name}: no configuration database; scene {scene.Name} gets no level.");
@@ -146,6 +152,16 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         SettingsStore.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
         SettingsStore.Save();
         return 1;
+    }
+
+    private static int ReadStoredCoinCount()
+    {
+        int stored = SettingsStore.GetInt(Constants.KEY_COIN_COUNT, 0);
+        if (stored >= 0) return stored;
+        Log.Warning($"Stored coin balance {stored} is below 0; starting from 0 instead.");
+        SettingsStore.SetInt(Constants.KEY_COIN_COUNT, 0);
+        SettingsStore.Save();
+        return 0;
     }
 
     private void InitPalette()
@@ -187,11 +203,13 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
 
     public void LevelComplete(bool success)
     {
+        using var save = SettingsStore.DeferSave();
         int n = CurrentLevelNumber;
         if (success)
         {
             StatsPublisher.LevelSuccess(n, "Level");
-            CurrentLevelNumber = n + 1;
+            // The last level number there is stays the last: one more would wrap to a negative level.
+            CurrentLevelNumber = n == int.MaxValue ? n : n + 1;
         }
         else
         {
@@ -264,11 +282,10 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     /// <summary>1..max map to themselves; past max the sequence returns to loop and cycles loop..max.</summary>
     public static int GetResolvedLevelNumber(int currentLevelNumber, int maxLevelNumber, int levelToLoopAfterMax)
     {
-        int cycle = maxLevelNumber - levelToLoopAfterMax + 1;
+        long cycle = (long)maxLevelNumber - levelToLoopAfterMax + 1;
         if (currentLevelNumber > maxLevelNumber && cycle <= 0)
             throw new ArgumentOutOfRangeException(nameof(levelToLoopAfterMax), levelToLoopAfterMax, $"The loop-back level must not exceed {maxLevelNumber}.");
-        while (currentLevelNumber > maxLevelNumber) currentLevelNumber -= cycle;
-        return currentLevelNumber;
+        return Helper.StepBackTo(currentLevelNumber, maxLevelNumber, cycle);
     }
 
     /// <summary>((level − 1) div loopEvery) mod worldCount; a zero loopEvery gives 0, a zero worldCount

@@ -82,7 +82,7 @@ public sealed class InventoryBuilder : SingletonMB<InventoryBuilder>
         PellumAdsManager.Instance.ShowRewardedAdIfAvailable(
             () =>
             {
-                GameController.Instance.CoinCount += value;
+                GameController.Instance.AddCoins(value);
                 StatsPublisher.TrackDesignEvent("Inventory_GetCoins");
             },
             null,

@@ -122,7 +122,7 @@ public sealed class MultiplierMeter : Behaviour
     private void OnRewarded()
     {
         m_WasUserRewarded = true;
-        GameController.Instance.CoinCount += coinsEarnedInLevel * pickedMultiplier;
+        GameController.Instance.AddCoins(coinsEarnedInLevel * pickedMultiplier);
         FlyCoins(RewardedCoinsToFly);
     }
 
