@@ -57,6 +57,7 @@ public static class GameScene
         ground.AddComponent<BoxCollider>();
         SceneryBuilder.Build(content.Materials);
 
+        SoundClips.BuildManager();
         GameScreens.Build();
         CheatScreen.Build();
         ProblemBanner.Build(content.Problems);

@@ -7,8 +7,8 @@ namespace Handful.Content;
 
 /// <summary>
 /// The success screen's multiplier meter: a half dial of four coloured zones with their labels, the
-/// swinging pointer, the level's coins, the button that trades a video for the multiplied coins and
-/// a "No thanks" button.
+/// swinging pointer, the level's coins, the button that trades a video for the multiplied coins (and
+/// the burst that flies them from it to the coin counter) and a "No thanks" button.
 /// </summary>
 public static class MultiplierMeterPanel
 {
@@ -26,8 +26,11 @@ public static class MultiplierMeterPanel
 
     private static Texture? _ring;
 
-    /// <summary>Builds the meter under the screen's root, its hub at <paramref name="hub"/>.</summary>
-    public static MultiplierMeter Build(SceneObject screenRoot, Vector2 hub)
+    private static readonly Vector2 ButtonOffset = new(0, -250);
+
+    /// <summary>Builds the meter under the screen's root, its hub at <paramref name="hub"/>; its coins
+    /// fly to <paramref name="coinTarget"/>.</summary>
+    public static MultiplierMeter Build(SceneObject screenRoot, Vector2 hub, SceneObject? coinTarget)
     {
         var root = new SceneObject("MultiplierMeter", screenRoot);
         Ui.Place(root, hub, Vector2.Zero, new Vector2(DialSize, DialSize));
@@ -75,12 +78,24 @@ public static class MultiplierMeterPanel
 
         meter.m_MultiplierButton = MultiplierButton(root, meter);
         meter.m_NoThanksButton = NoThanksButton(root, meter);
+        meter.m_CoinCollectEffect = Burst(root, coinTarget);
         return meter;
+    }
+
+    // The meter asks for this burst itself, after the reward.
+    private static CoinsCollectEffect Burst(SceneObject root, SceneObject? target)
+    {
+        var burst = CoinBurst.Build(root);
+        burst.m_PickCoinsWhenEnabled = false;
+        burst.m_TargetPosition = target;
+        burst.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = ButtonOffset;
+        burst.SceneObject.SetActive(true);
+        return burst;
     }
 
     private static Button MultiplierButton(SceneObject root, MultiplierMeter meter)
     {
-        var button = Ui.Button(root, "MultiplierButton", "", new Vector2(0.5f, 0.5f), new Vector2(0, -250), Ui.Good);
+        var button = Ui.Button(root, "MultiplierButton", "", new Vector2(0.5f, 0.5f), ButtonOffset, Ui.Good);
         var video = Ui.Panel(button.SceneObject, "RVIcon", new Vector2(0.16f, 0.5f), Vector2.Zero, new Vector2(90, 90), Color.White);
         video.Texture = ShopTextures.Video;
         video.RaycastTarget = false;
@@ -102,7 +117,7 @@ public static class MultiplierMeterPanel
         caption.FontSize = 60f;
         caption.Bold = false;
         caption.Color = new Color(1f, 1f, 1f, 0.85f);
-        button.Clicked += meter.NoThanks;
+        button.Clicked += meter.DisableButtons;
         return button;
     }
 

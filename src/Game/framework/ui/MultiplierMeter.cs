@@ -8,7 +8,9 @@ namespace Pellum.Tech;
 /// The success screen's bonus: a pointer swings over a half dial of four zones; the coin figure of the
 /// zone under it shows live and its label turns green. The first tap stops the pointer and asks for a
 /// rewarded video; the reward adds the level's coins times the zone's factor on top of the coins the
-/// finish already paid. Closing the video without the reward, or "No thanks", adds nothing more.
+/// finish already paid, and their coins fly to the counter. Closing the video without the reward, or
+/// "No thanks" (wired to <see cref="DisableButtons"/>), adds nothing more: the finish's coins flew when
+/// the screen opened.
 /// </summary>
 public sealed class MultiplierMeter : Behaviour
 {
@@ -26,6 +28,8 @@ public sealed class MultiplierMeter : Behaviour
     public Label? m_MultiplierText;
     public Label? m_CoinValue;
     public Label? m_ActualCoinsValue;
+    /// <summary>The burst for the multiplied coins; authored not to play on its own.</summary>
+    public CoinsCollectEffect? m_CoinCollectEffect;
     public Button? m_MultiplierButton;
     public Button? m_NoThanksButton;
     public Color m_ZoneColor = Color.White;
@@ -35,7 +39,6 @@ public sealed class MultiplierMeter : Behaviour
     [Transient] public int coinsEarnedInLevel = PlayerController.EndBonusCoins;
     [Transient] public int pickedMultiplier = 2;
     [Transient] private bool m_Stop;
-    [Transient] private bool m_WasUserRewarded;
 
     protected override void OnEnable()
     {
@@ -76,14 +79,6 @@ public sealed class MultiplierMeter : Behaviour
         PellumAdsManager.Instance.ShowRewardedAdIfAvailable(OnRewarded, OnVideoClosed, Placement);
     }
 
-    /// <summary>The "No thanks" button: the offer ends; the coins the finish paid fly to the counter.</summary>
-    public void NoThanks()
-    {
-        if (m_Stop) return;
-        DisableButtons();
-        FlyCoins(null);
-    }
-
     public void Stop()
     {
         m_Stop = true;
@@ -121,21 +116,12 @@ public sealed class MultiplierMeter : Behaviour
 
     private void OnRewarded()
     {
-        m_WasUserRewarded = true;
         GameController.Instance.AddCoins(coinsEarnedInLevel * pickedMultiplier);
-        FlyCoins(RewardedCoinsToFly);
+        if (m_CoinCollectEffect == null) return;
+        m_CoinCollectEffect.CoinsToBeCollected = RewardedCoinsToFly;
+        m_CoinCollectEffect.PickCoins();
     }
 
     // The finish has paid the level's coins already; a video closed without its reward adds nothing.
-    private void OnVideoClosed()
-    {
-        DisableButtons();
-        if (!m_WasUserRewarded) FlyCoins(null);
-    }
-
-    /// <summary>The one place the coin burst is asked for: a count, or the burst's own.</summary>
-    private void FlyCoins(int? count)
-    {
-        Log.Info($"Coin burst of {(count?.ToString(CultureInfo.InvariantCulture) ?? "its own count")} coins asked for.");
-    }
+    private void OnVideoClosed() => DisableButtons();
 }

@@ -21,7 +21,7 @@ public class MultiplierMeterTests
             RewardedVideoScreen.Build();
             var canvas = new SceneObject("Canvas");
             canvas.AddComponent<Canvas>();
-            meter = MultiplierMeterPanel.Build(canvas, new Vector2(0.5f, 0.4f));
+            meter = MultiplierMeterPanel.Build(canvas, new Vector2(0.5f, 0.4f), null);
             if (stopped) meter.Stop();
         })]);
         world.Load(1);
@@ -87,6 +87,7 @@ public class MultiplierMeterTests
         world.RunFor(3f);
 
         Assert.Equal(Paid + multiplier * Paid, GameController.Instance.CoinCount);
+        Assert.True(meter.m_CoinCollectEffect!.AreCoinsPicked);
         Assert.Equal(shown, (multiplier * Paid).ToString());
         Assert.False(meter.m_MultiplierButton.Interactable);
         Assert.False(meter.m_NoThanksButton!.Interactable);
@@ -113,6 +114,7 @@ public class MultiplierMeterTests
         world.RunFor(3.5f);
 
         Assert.Equal(Paid, GameController.Instance.CoinCount);
+        Assert.False(meter.m_CoinCollectEffect!.AreCoinsPicked);
         Assert.Equal(pointer, meter.dial_Pointer.LocalEulerAngles);
         Assert.False(meter.m_MultiplierButton.Interactable);
         Assert.False(PellumAdsManager.Instance.m_RewardedVideo!.IsPlaying);
