@@ -14,7 +14,8 @@ public static class GameScreens
 
     private static readonly Vector2 Top = new(0.5f, 0.82f);
     private static readonly Vector2 Low = new(0.5f, 0.22f);
-    private static readonly Vector2 ShopButtonAnchor = new(0.84f, 0.885f);
+    // Beside the hint, clear of the top row (settings, level, coins) and the zoning strip under it.
+    private static readonly Vector2 ShopButtonAnchor = new(0.86f, 0.12f);
 
     public static CanvasManager Build()
     {
@@ -51,7 +52,7 @@ public static class GameScreens
         SettingsPanel.Build(root);
         // A touch on the button is over the user interface, so it opens the shop without starting the run.
         var shop = Ui.Button(root, "ShopButton", ShopCaption, ShopButtonAnchor, Vector2.Zero, new Color(0.48f, 0.17f, 0.75f));
-        shop.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(260, 120);
+        shop.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(240, 110);
         shop.SceneObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 64f;
         // Enter and a gamepad's A still start the run here.
         shop.Confirmable = false;

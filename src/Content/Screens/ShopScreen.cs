@@ -30,7 +30,7 @@ public static class ShopScreen
 
         Ui.Label(root, "Heading", Heading, 100f, new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(500, 130), Color.White, bold: true);
         Small(Ui.Button(root, "BackButton", "Back", new Vector2(0.14f, 0.955f), Vector2.Zero, Dim), new Vector2(240, 110)).Clicked += builder.ExitShop;
-        CoinBalance(root);
+        HudWidgets.CoinCount(root);
         builder.m_ItemTitle = Ui.Label(root, "ItemTitle", "", 80f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 100), Color.White, bold: true);
 
         var buy = Small(Ui.Button(root, "BuyButton", "", new Vector2(0.5f, 0.532f), Vector2.Zero, Ui.Good), new Vector2(440, 120));
@@ -67,14 +67,6 @@ public static class ShopScreen
         area.SizeDelta = Vector2.Zero;
         builder.m_TabPanelParent = panels;
         return builder;
-    }
-
-    private static void CoinBalance(SceneObject root)
-    {
-        var pill = Ui.Panel(root, "Coins", new Vector2(0.83f, 0.955f), Vector2.Zero, new Vector2(300, 110), new Color(0f, 0f, 0f, 0.35f), 55f);
-        pill.RaycastTarget = false;
-        Ui.Panel(pill.SceneObject, "CoinIcon", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(76, 76), Ui.Coin, 38f).RaycastTarget = false;
-        Ui.Label(pill.SceneObject, "CoinText", "", 64f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(200, 100), Ui.Coin, bold: true);
     }
 
     private static Button Small(Button button, Vector2 size)
