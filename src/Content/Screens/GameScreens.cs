@@ -87,13 +87,13 @@ public static class GameScreens
         var root = entity.SceneObject;
 
         // The praise word's place; the word itself is chosen when the label is switched on.
-        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.765f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
+        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
         praise.SceneObject.AddComponent<Appreciation>();
         praise.SceneObject.SetActive(false);
         entity.m_Appreciation = praise;
 
-        var coinsAnchor = new Vector2(0.5f, 0.672f);
-        var coins = Ui.Panel(root, "Coins", coinsAnchor, Vector2.Zero, new Vector2(520, 170), new Color(0f, 0f, 0f, 0.5f), 40f);
+        var coinsAnchor = new Vector2(0.5f, 0.655f);
+        var coins = Ui.Panel(root, "Coins", coinsAnchor, Vector2.Zero, new Vector2(520, 150), new Color(0f, 0f, 0f, 0.5f), 40f);
         coins.RaycastTarget = false;
         HudWidgets.CoinLook(new SceneObject("CoinIcon", coins.SceneObject), new Vector2(0.2f, 0.5f), Vector2.Zero, 110f);
         entity.m_CoinValueText = Ui.Label(coins.SceneObject, "CoinValue", "0", 96f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320, 150), Ui.Coin, bold: true);
@@ -107,8 +107,8 @@ public static class GameScreens
         effect.m_TargetPosition = counterIcon;
         entity.m_CoinEffect = effect.SceneObject;
 
-        MultiplierMeterPanel.Build(root, new Vector2(0.5f, 0.4f), counterIcon);
-        var next = Ui.Button(root, "NextButton", "Next", new Vector2(0.5f, 0.12f), Vector2.Zero, Ui.Accent);
+        MultiplierMeterPanel.Build(root, new Vector2(0.5f, 0.39f), counterIcon);
+        var next = Ui.Button(root, "NextButton", "Next", new Vector2(0.5f, 0.11f), Vector2.Zero, Ui.Accent);
         next.Clicked += manager._Handle_Button_Next;
         var pulse = next.SceneObject.AddComponent<Pulse>();
         pulse.scaleUpTo = new Vector2(1.08f, 1.08f);
