@@ -2,7 +2,7 @@ using Handful.Engine;
 
 namespace Handful.Content;
 
-/// <summary>The build list: the boot scene at index 0, the game scene at index 1, then the shop.</summary>
+/// <summary>The build list: the boot scene at index 0, the game scene at index 1, the shop, then the framework's demonstration scenes.</summary>
 public static class ContentScenes
 {
     public static IReadOnlyList<SceneDefinition> BuildList(GameContent content) =>
@@ -10,6 +10,7 @@ public static class ContentScenes
         BootScene.Definition(),
         GameScene.Definition(content),
         ShopScene.Definition(content),
+        RunnerDemoScene.Definition(content),
     ];
 
     /// <summary>Where resources/ sits next to the running program.</summary>

@@ -71,6 +71,13 @@ public sealed class ContentMaterials
     public Material Cheeks { get; } = new("StickManCheeks", new Color(1f, 0.45f, 0.45f));
     public Material KnockOut { get; } = new("KnockOut", new Color(1f, 0.85f, 0.1f), ShaderKind.Unlit);
 
+    // The runner demo: money stacks, obstacles, the runner.
+    public Material Money { get; } = new("RunnerMoney", new Color(0.35f, 0.78f, 0.38f));
+    public Material MoneyBand { get; } = new("RunnerMoneyBand", new Color(1f, 0.85f, 0.3f));
+    public Material RunnerObstacle { get; } = new("RunnerObstacle", new Color(0.9f, 0.25f, 0.22f));
+    public Material RunnerObstacleStripe { get; } = new("RunnerObstacleStripe", new Color(0.97f, 0.95f, 0.9f));
+    public Material RunnerBody { get; } = new("RunnerBody", new Color(0.22f, 0.5f, 0.95f));
+
     // Particles.
     public Material Spark { get; } = new("Spark", Color.White, ShaderKind.Transparent);
 
