@@ -11,6 +11,8 @@ public static class ContentScenes
         GameScene.Definition(content),
         ShopScene.Definition(content),
         RunnerDemoScene.Definition(content),
+        InteractionDemoScene.Definition(content),
+        DrawingDemoScene.Definition(content),
     ];
 
     /// <summary>Where resources/ sits next to the running program.</summary>
