@@ -4,14 +4,15 @@ using Pellum.Tech;
 namespace Handful.Content;
 
 /// <summary>
-/// What the scenes are made of: the templates, the shared materials, the configuration database and
-/// the level configurations read from resources/. Loading never throws: every broken file is a
+/// What the scenes are made of: the templates, the shared materials, the configuration database,
+/// the level configurations and the shop catalogue read from resources/. Loading never throws: every broken file is a
 /// problem naming the file and the entry, logged and shown on screen, and the game goes on without it.
 /// </summary>
 public sealed class GameContent : IDisposable
 {
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
+    public const string InventoryPath = "Pellum/Inventory";
     public const string PalettesFolder = "Pellum/Palettes";
     public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
@@ -63,6 +64,9 @@ public sealed class GameContent : IDisposable
 
     public IReadOnlyList<ILevelConfig> Levels => _levels;
 
+    /// <summary>The shop's catalogue; empty when its file could not be loaded.</summary>
+    public Inventory Inventory { get; private set; } = new() { Name = "Inventory" };
+
     /// <summary>The palettes the look loops through, in file-name order.</summary>
     public IReadOnlyList<Palette> Palettes => _palettes;
 
@@ -93,9 +97,11 @@ public sealed class GameContent : IDisposable
         library.RegisterJsonLoader(LevelLoader.Read);
         library.RegisterJsonLoader(new PaletteLoader(Materials).Read);
         library.RegisterJsonLoader(root => PaletteSettingsLoader.Read(root, MaterialCatalog));
+        library.RegisterJsonLoader(InventoryLoader.Read);
         LoadPalettes(library);
         LoadGameConstant(library);
         LoadLevels(library);
+        LoadInventory(library);
         if (WatchForEdits) Watch(library);
     }
 
@@ -197,5 +203,25 @@ public sealed class GameContent : IDisposable
         }
         if (keptAny) _levels.Sort(static (a, b) => string.CompareOrdinal(a.Name + ".json", b.Name + ".json"));
         if (_levels.Count == 0) _editProblems.Report(library, $"{LevelsFolderOverride ?? LevelsFolder}: no level configurations could be loaded; the track stays empty.");
+    }
+
+    private void LoadInventory(ResourceLibrary library)
+    {
+        // The shop is optional: a resources folder without a catalogue opens an empty shop.
+        if (!library.Exists(InventoryPath))
+        {
+            Inventory = new Inventory { Name = "Inventory" };
+            Log.Warning($"{InventoryPath}.json is missing; the shop opens empty.");
+            return;
+        }
+        try
+        {
+            Inventory = library.Load<Inventory>(InventoryPath);
+        }
+        catch (AssetLoadException e)
+        {
+            Inventory = new Inventory { Name = "Inventory" };
+            _problems.Report(library, e.Message + " (the shop opens empty)");
+        }
     }
 }

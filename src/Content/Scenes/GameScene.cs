@@ -24,10 +24,7 @@ public static class GameScene
         if (content.ApplyEdits())
             foreach (var kept in SceneObject.FindObjectsOfType<GameController>()) kept.ReplaceConfiguration(content.GameConstant, new List<ILevelConfig>(content.Levels));
 
-        var controller = new SceneObject("GameController").AddComponent<GameController>();
-        controller.m_GameConstant = content.GameConstant;
-        controller.m_LevelConfigs = new List<ILevelConfig>(content.Levels);
-        controller.m_PaletteSettings = content.PaletteSettings;
+        GameServices.Build(content);
         new SceneObject("PaletteManager").AddComponent<PaletteManager>().palettesToLoop = [.. content.Palettes];
 
         new SceneObject("GameManager").AddComponent<GameManager>();

@@ -54,10 +54,13 @@ internal sealed class GameLaunch : IDisposable
     public string Text(CanvasType screen, string child) => Screen(screen).FindChild(child)!.GetComponent<Label>()!.Text;
 
     /// <summary>Taps where the player would: the middle of a button on screen, or a point of the world.</summary>
-    public void TapButton(CanvasType screen, string button)
+    public void TapButton(CanvasType screen, string button) => TapObject(Screen(screen).FindChild(button)!);
+
+    public void TapObject(SceneObject element)
     {
-        var rect = Screen(screen).FindChild(button)!.GetComponent<RectTransform>()!;
-        var area = rect.GetScreenRect(Host.Ui.ScreenSize);
+        // Lists lay out their children when the window draws; headless, that is now.
+        Host.Ui.ApplyLayouts();
+        var area = element.GetComponent<RectTransform>()!.GetScreenRect(Host.Ui.ScreenSize);
         Tap(area.Center);
     }
 

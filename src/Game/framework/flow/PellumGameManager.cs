@@ -14,6 +14,8 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     public ILevelConfig? m_OverrideLevelConfig;
     public GameConstant? m_GameConstant;
     public int m_LoopWorldEvery = 20;
+    /// <summary>The scene that plays levels; other scenes (the shop) get no level and no level start.</summary>
+    public int m_LevelSceneBuildIndex = 1;
     public PaletteSettings? m_PaletteSettings;
     public List<ILevelConfig> m_LevelConfigs = new();
     [Transient] protected WorldTypes m_CurrentWorld;
@@ -43,12 +45,19 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         get => m_CointCount;
         set
         {
-            value = Math.Max(0, value);
-            m_CointCount = value;
-            OnCoinUpdate?.Invoke(value);
-            SettingsStore.SetInt(Constants.KEY_COIN_COUNT, value);
+            SetCoinCountWithoutSave(value);
             SettingsStore.Save();
         }
+    }
+
+    /// <summary>Changes the balance in memory and in the store, and tells the counters, but leaves the
+    /// save to the caller: a purchase saves the balance together with what was bought.</summary>
+    public void SetCoinCountWithoutSave(int value)
+    {
+        value = Math.Max(0, value);
+        m_CointCount = value;
+        OnCoinUpdate?.Invoke(value);
+        SettingsStore.SetInt(Constants.KEY_COIN_COUNT, value);
     }
 
     /// <summary>Adds (or with a negative amount takes) coins through <see cref="CoinCount"/>; the balance
@@ -139,8 +148,11 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         {
             InitPalette();
         }
-        LevelStart();
-        BuildLevel();
+        if (scene.BuildIndex == m_LevelSceneBuildIndex)
+        {
+            LevelStart();
+            BuildLevel();
+        }
         HandleSceneLoad();
     }
 
