@@ -8,7 +8,8 @@ namespace Handful.Content;
 /// within <see cref="Distance"/> behind the piece, or once the column's head has passed it: the run
 /// camera, which rides above and behind the column, would otherwise look at the column through them,
 /// and the finish camera rides so far behind that a piece just before the finish would stand over the
-/// column all through the finish.
+/// column all through the finish. They also fold when an end screen opens, whose texts they would
+/// otherwise stand behind.
 /// </summary>
 public sealed class FoldAwayBeforeCamera : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class FoldAwayBeforeCamera : Behaviour
         if (m_Folded || Camera.Main is not { } camera) return;
         float z = SceneObject.Position.Z;
         bool passed = PlayerController.Instance is { } column && column.SceneObject.Position.Z > z;
-        if (!passed && camera.SceneObject.Position.Z < z - Distance) return;
+        if (!passed && camera.SceneObject.Position.Z < z - Distance && !HideUnderEndScreen.EndScreenShown()) return;
         m_Folded = true;
         foreach (var part in Parts)
             if (!part.IsDestroyed) part.LocalScaleTo(Vector3.Zero, FoldSeconds).SetEase(Ease.InQuad).OnComplete(() => part.SetActive(false));

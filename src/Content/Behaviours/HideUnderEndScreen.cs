@@ -29,6 +29,7 @@ public sealed class HideUnderEndScreen : Behaviour
         });
     }
 
-    private static bool EndScreenShown() =>
+    /// <summary>True while the success or the fail screen is up.</summary>
+    public static bool EndScreenShown() =>
         CanvasManager.Instance?.CurrentCanvasEntity?.CanvasType is CanvasType.GameOverSuccessScreen or CanvasType.GameOverFailScreen;
 }

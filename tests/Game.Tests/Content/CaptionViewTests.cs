@@ -114,4 +114,28 @@ public class CaptionViewTests
         launch.RunFor(0.3f);
         Assert.False(caption.ActiveInHierarchy, "the caption still shows behind the success screen");
     }
+
+    [Fact]
+    public void A_lost_run_opens_the_fail_screen_with_no_caption_of_the_track_left_behind_its_texts()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        launch.Tap(new Vector2(540, 1000));
+        var stack = PlayerController.Instance!.PlayerStackManager!;
+        for (int i = 0; i < 60 * 20 && launch.Shown != CanvasType.GameOverFailScreen; i++) launch.Step();
+        Assert.Equal(CanvasType.GameOverFailScreen, launch.Shown);
+        Assert.True(stack.RunLost);
+        Assert.Contains(Shown(), name => name.StartsWith("Level/", StringComparison.Ordinal));
+
+        launch.RunFor(0.5f);
+        Assert.DoesNotContain(Shown(), name => name.EndsWith("/Caption", StringComparison.Ordinal) || name.EndsWith("/Board", StringComparison.Ordinal));
+    }
+
+    // The pieces' shown parts by their path, "Level/GateHulkHands/Caption".
+    private static List<string> Shown() =>
+        SceneObject.FindObjectsOfType<MeshRenderer>()
+            .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Parent?.Parent?.Name == "Level")
+            .Select(r => $"Level/{r.SceneObject.Parent!.Name}/{r.SceneObject.Name}")
+            .ToList();
 }
