@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Handful.Bench.Desktop;
+using Handful.Bench.Game;
 
 namespace Handful.Bench;
 
@@ -7,11 +8,17 @@ public static class Program
 {
     // dotnet run -c Release --project bench/Handful.Bench -- --filter '*'
     // dotnet run -c Release --project bench/Handful.Bench -- renderer   (needs a display)
+    // dotnet run -c Release --project bench/Handful.Bench -- column [rounds]
     public static void Main(string[] args)
     {
         if (args is ["renderer"])
         {
             RendererBenchmark.Run();
+            return;
+        }
+        if (args is ["column", ..])
+        {
+            ColumnBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -26,7 +26,7 @@ public sealed partial class EngineHost : IDisposable
 
     [ThreadStatic] private static EngineHost? _current;
 
-    private readonly List<Behaviour> _behaviours = new();
+    private readonly BehaviourPasses _behaviours = new();
     private readonly List<Behaviour> _deferredWakes = new();
     private readonly List<object> _pendingDestroys = new();
     private readonly bool _rethrow;
@@ -104,10 +104,11 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Tells every behaviour that the application lost or regained the foreground.</summary>
     public void SetApplicationPaused(bool paused)
     {
-        int count = _behaviours.Count;
+        var behaviours = _behaviours.All;
+        int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = behaviours[i];
             if (!behaviour.IsActiveAndEnabled) continue;
             try
             {
@@ -135,6 +136,8 @@ public sealed partial class EngineHost : IDisposable
     }
 
     internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+
+    internal void QueueStart(Behaviour behaviour) => _behaviours.QueueStart(behaviour);
 
     internal bool TryDeferWake(Behaviour behaviour)
     {
@@ -175,12 +178,7 @@ public sealed partial class EngineHost : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                int count = _behaviours.Count;
-                for (int i = 0; i < count; i++)
-                {
-                    var behaviour = _behaviours[i];
-                    if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunFixedUpdate();
-                }
+                _behaviours.RunFixedUpdates();
                 StepPhysics(step);
             }
             finally
@@ -192,36 +190,12 @@ public sealed partial class EngineHost : IDisposable
         if (steps == MaxPhysicsStepsPerFrame && _physicsAccumulator >= step) _physicsAccumulator = 0;
     }
 
-    private void RunStarts()
-    {
-        // Starts may make new behaviours; those start in the next frame.
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (!behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunStart();
-        }
-    }
+    // Starts may make new behaviours; those start in the next frame.
+    private void RunStarts() => _behaviours.RunStarts();
 
-    private void RunUpdates()
-    {
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunUpdate();
-        }
-    }
+    private void RunUpdates() => _behaviours.RunUpdates();
 
-    private void RunLateUpdates()
-    {
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunLateUpdate();
-        }
-    }
+    private void RunLateUpdates() => _behaviours.RunLateUpdates();
 
     private void EndFrame()
     {
@@ -239,7 +213,7 @@ public sealed partial class EngineHost : IDisposable
         if (_behaviourDestroyed)
         {
             _behaviourDestroyed = false;
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _behaviours.ForgetDestroyed();
         }
     }
 

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
 
     private void StepBodies(float dt)
     {
+        DropBodiesThatLeft();
         SortBodiesByDepth();
         // Moves go to the objects first, parents before children, so that a child's world pose is right.
         for (int i = 0; i < _bodies.Count; i++)
@@ -172,6 +173,19 @@ public sealed partial class PhysicsWorld
             }
             _bodies[j + 1] = body;
         }
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].WorldIndex = i;
+    }
+
+    private void DropBodiesThatLeft()
+    {
+        if (!_bodiesLeft) return;
+        _bodiesLeft = false;
+        int kept = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.World == this) _bodies[kept++] = body;
+            else body.Listed = false;
+        }
+        _bodies.RemoveRange(kept, _bodies.Count - kept);
     }
 }

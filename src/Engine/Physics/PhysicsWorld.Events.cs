@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     private readonly List<PairRecord> _events = new();
     private readonly List<Behaviour> _receivers = new();
 
+    /// <summary>Pairs found touching in the last step (the benchmarks watch it).</summary>
+    internal int PairCount => _previousPairs.Count;
+
     private void CollectEvents()
     {
         _events.Clear();

@@ -7,8 +7,8 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactManifold> _manifolds = new();
     private List<PairRecord> _currentPairs = new();
     private List<PairRecord> _previousPairs = new();
-    private HashSet<long> _currentKeys = new();
-    private HashSet<long> _previousKeys = new();
+    private HashSet<long> _currentKeys = new(MixedKeyComparer.Instance);
+    private HashSet<long> _previousKeys = new(MixedKeyComparer.Instance);
 
     private void FindPairs()
     {

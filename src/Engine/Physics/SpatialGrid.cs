@@ -12,7 +12,7 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 512;
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, List<Collider>> _cells = new(MixedKeyComparer.Instance);
     private readonly Stack<List<Collider>> _spareLists = new();
     private readonly float _inverseCellSize;
 
