@@ -18,7 +18,7 @@ public static class Program
         }
         if (args is ["column", ..])
         {
-            ColumnBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3);
+            ColumnBench.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? args[2] : "");
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

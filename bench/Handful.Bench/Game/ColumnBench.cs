@@ -7,7 +7,7 @@ namespace Handful.Bench.Game;
 /// stick men, each measured over the same window of frames of a freshly built scene, in rounds that
 /// take turns so that the machine's changing load falls on every case alike. Prints the median of the
 /// rounds and the ratios the goals are set in.
-/// dotnet run -c Release --project bench/Handful.Bench -- column [rounds]
+/// dotnet run -c Release --project bench/Handful.Bench -- column [rounds] [only cases whose name holds this]
 /// </summary>
 internal static class ColumnBench
 {
@@ -22,7 +22,7 @@ internal static class ColumnBench
         public string PairsSeen { get; set; } = "";
     }
 
-    public static void Run(int rounds)
+    public static void Run(int rounds, string only = "")
     {
         Case[] cases =
         [
@@ -32,6 +32,11 @@ internal static class ColumnBench
             new("2000 men", 1, 0, 2000),
             new("4000 men", 1, 0, 4000),
         ];
+        if (only != "")
+        {
+            foreach (var c in cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal))) Measure(c);
+            return;
+        }
         for (int round = 0; round < rounds; round++)
             foreach (var c in cases) Measure(c);
 

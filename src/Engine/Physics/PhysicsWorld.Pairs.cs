@@ -28,28 +28,35 @@ public sealed partial class PhysicsWorld
                 PairOversizedMover(mover);
                 continue;
             }
+            // A kinematic solid body stops nothing that has no body and hears only triggers.
+            bool withStatics = mover.IsTrigger || !mover.Body!.IsKinematic;
             var range = mover.Cells;
             for (int x = range.MinX; x <= range.MaxX; x++)
                 for (int y = range.MinY; y <= range.MaxY; y++)
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
-                        if (!_grid.TryGetCell(x, y, z, out var cell)) continue;
-                        for (int k = 0; k < cell.Count; k++)
-                        {
-                            var other = cell[k];
-                            if (other == mover) continue;
-                            // Of two movers, the one with the lower id reports the pair.
-                            if (other.Body != null && other.Id < mover.Id) continue;
-                            if (!mover.Bounds.Overlaps(other.Bounds)) continue;
-                            if (!_grid.OwnsPair(mover.Bounds, other.Bounds, x, y, z)) continue;
-                            ConsiderPair(mover, other);
-                        }
+                        if (_grid.TryGetCell(x, y, z, out var cell)) PairInCell(mover, cell, x, y, z);
+                        if (withStatics && _grid.TryGetStaticCell(x, y, z, out var statics)) PairInCell(mover, statics, x, y, z);
                     }
             for (int k = 0; k < oversized.Count; k++)
             {
                 var other = oversized[k];
                 if (other.Body == null && mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, other);
             }
+        }
+    }
+
+    private void PairInCell(Collider mover, List<Collider> cell, int x, int y, int z)
+    {
+        for (int k = 0; k < cell.Count; k++)
+        {
+            var other = cell[k];
+            if (other == mover) continue;
+            // Of two movers, the one with the lower id reports the pair.
+            if (other.Body != null && other.Id < mover.Id) continue;
+            if (!mover.Bounds.Overlaps(other.Bounds)) continue;
+            if (!_grid.OwnsPair(mover.Bounds, other.Bounds, x, y, z)) continue;
+            ConsiderPair(mover, other);
         }
     }
 
