@@ -19,6 +19,7 @@ internal static class ColumnBench
     {
         public List<double> FrameMs { get; } = new();
         public List<double> BuildSeconds { get; } = new();
+        public long BytesPerFrame { get; set; }
         public string PairsSeen { get; set; } = "";
     }
 
@@ -32,20 +33,17 @@ internal static class ColumnBench
             new("2000 men", 1, 0, 2000),
             new("4000 men", 1, 0, 4000),
         ];
-        if (only != "")
-        {
-            foreach (var c in cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal))) Measure(c);
-            return;
-        }
+        var chosen = cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal)).ToList();
         for (int round = 0; round < rounds; round++)
-            foreach (var c in cases) Measure(c);
+            foreach (var c in chosen) Measure(c);
 
-        Console.WriteLine($"{"case",-12} {"ms/frame",10} {"build s",9}  pairs (first..last frame)");
-        foreach (var c in cases)
-            Console.WriteLine($"{c.Name,-12} {Median(c.FrameMs),10:F3} {(c.Men > 0 ? Median(c.BuildSeconds).ToString("F3") : "-"),9}  {c.PairsSeen}");
+        Console.WriteLine($"{"case",-12} {"ms/frame",10} {"build s",9} {"B/frame",9}  pairs (first..last frame)");
+        foreach (var c in chosen)
+            Console.WriteLine($"{c.Name,-12} {Median(c.FrameMs),10:F3} {(c.Men > 0 ? Median(c.BuildSeconds).ToString("F3") : "-"),9} {c.BytesPerFrame,9}  {c.PairsSeen}");
+        if (chosen.Count != cases.Length) return;
+        Console.WriteLine($"1000 hands: {Median(cases[1].FrameMs):F3} ms a frame (goal < 1.0)");
         Console.WriteLine($"1000 hands / 100 hands, frame: {Median(cases[1].FrameMs) / Median(cases[0].FrameMs):F2} (goal <= 10.5)");
-        Console.WriteLine($"1000 hands frame: {Median(cases[1].FrameMs):F3} ms (goal < 1.0)");
-        Console.WriteLine($"4000 men / 1000 men, frame: {Median(cases[4].FrameMs) / Median(cases[2].FrameMs):F2}, build: {Median(cases[4].BuildSeconds) / Median(cases[2].BuildSeconds):F2} (goal <= 4.5)");
+        Console.WriteLine($"4000 men / 1000 men, frame: {Median(cases[4].FrameMs) / Median(cases[2].FrameMs):F2}, build: {Median(cases[4].BuildSeconds) / Median(cases[2].BuildSeconds):F2} (goal <= 4.5 each)");
     }
 
     private static void Measure(Case c)
@@ -54,6 +52,7 @@ internal static class ColumnBench
         for (int i = 0; i < SettleFrames; i++) scene.Step();
         int firstPairs = -1, lastPairs = -1;
         long elapsed = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < WindowFrames; i++)
         {
             long started = Stopwatch.GetTimestamp();
@@ -62,6 +61,7 @@ internal static class ColumnBench
             if (i == 0) firstPairs = scene.Pairs;
             lastPairs = scene.Pairs;
         }
+        c.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / WindowFrames;
         if (scene.Hands != c.Hands) throw new InvalidOperationException($"{c.Name}: the column changed while measured ({scene.Hands} hands)");
         c.FrameMs.Add(elapsed * 1000.0 / Stopwatch.Frequency / WindowFrames);
         c.BuildSeconds.Add(scene.MenBuildSeconds);
