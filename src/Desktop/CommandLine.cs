@@ -1,33 +1,51 @@
 using System.Globalization;
+using System.Reflection;
+using Handful.Engine;
 
 namespace Handful.Desktop;
 
-/// <summary>The executable's options, parsed from its arguments.</summary>
+/// <summary>The executable's options, parsed from its arguments. <c>--opt=value</c> is the same as
+/// <c>--opt value</c>. Adding an option is one line of <see cref="Options"/>.</summary>
 public sealed record CommandLine
 {
-    public const string Usage = """
-        Usage: Handful [options]
-          --scene NAME        open this scene first (default: the boot scene)
-          --frames N          quit after N frames
-          --screenshot FILE   save the last frame (or the one shown when the window closes) as a PNG
-          --data-dir DIR      keep settings, analytics and the log in DIR
-          --script FILE       play scripted finger input from FILE
-          --size WxH          window size in pixels (default 540x960)
-          --fps N             frame-rate cap (default: the display's refresh rate)
-          --seed N            seed of the random draws, to play a run again (default: a new one each launch)
-          --help              show this text
-        """;
+    private static readonly CommandLineOption[] Options =
+    {
+        new("--scene", "NAME", "open this scene first (default: the boot scene)", (o, v) => o with { Scene = v }),
+        new("--frames", "N", "quit after N frames", (o, v) => o with { Frames = Positive("--frames", v) }),
+        new("--screenshot", "FILE", "save the last frame (or the one shown when the window closes) as a PNG", (o, v) => o with { Screenshot = v }),
+        new("--data-dir", "DIR", "keep settings, analytics, screenshots and the log in DIR", (o, v) => o with { DataDir = v }),
+        new("--script", "FILE", "play scripted finger input from FILE (a 540x960 window unless --size)", (o, v) => o with { Script = v }),
+        new("--size", "WxH", "window size in pixels (default: the last size, or one that fits the screen)", ParseSize),
+        new("--fps", "N", "frame-rate cap (default: the display's refresh rate)", (o, v) => o with { Fps = Positive("--fps", v) }),
+        new("--seed", "N", "seed of the random draws, to play a run again (default: a new one each launch)", (o, v) => o with { Seed = Whole("--seed", v) }),
+        new("--verbose", null, "show every log line on the terminal, not only warnings and errors", (o, _) => o with { Verbose = true }),
+        new("--version", null, "print the version and quit", (o, _) => o with { Version = true }),
+        new("--help", null, "show this text", (o, _) => o with { Help = true }),
+    };
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
     public string? Script { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window size asked for; null leaves it to the stored window or the monitor.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public int? Fps { get; init; }
     public int? Seed { get; init; }
+    public bool Verbose { get; init; }
+    public bool Version { get; init; }
     public bool Help { get; init; }
+
+    public static string Usage { get; } = MakeUsage();
+
+    /// <summary>The lowest level the terminal shows: warnings, or every line with --verbose.</summary>
+    public LogLevel TerminalLevel => Verbose ? LogLevel.Info : LogLevel.Warning;
+
+    /// <summary>The product version the build stamped, without the source revision.</summary>
+    public static string ProductVersion =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(CommandLine).Assembly.GetName().Version?.ToString() ?? "unknown";
 
     /// <summary>Reads the arguments; a bad one gives a message instead of options.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -35,47 +53,58 @@ public sealed record CommandLine
         var options = new CommandLine();
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            if (arg is "--help" or "-h")
-            {
-                options = options with { Help = true };
-                continue;
-            }
+            string arg = args[i] == "-h" ? "--help" : args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal)) return (null, $"Unexpected argument '{arg}'.");
-            if (i + 1 >= args.Count) return (null, $"{arg} needs a value.");
-            string value = args[++i];
-            switch (arg)
+            int equals = arg.IndexOf('=');
+            string name = equals < 0 ? arg : arg[..equals];
+            var option = Array.Find(Options, o => o.Name == name);
+            if (option == null) return (null, $"Unknown option '{name}'.");
+            string value = "";
+            if (equals >= 0)
             {
-                case "--scene": options = options with { Scene = value }; break;
-                case "--screenshot": options = options with { Screenshot = value }; break;
-                case "--data-dir": options = options with { DataDir = value }; break;
-                case "--script": options = options with { Script = value }; break;
-                case "--frames":
-                    if (!TryPositive(value, out int frames)) return (null, $"--frames needs a positive whole number, not '{value}'.");
-                    options = options with { Frames = frames };
-                    break;
-                case "--fps":
-                    if (!TryPositive(value, out int fps)) return (null, $"--fps needs a positive whole number, not '{value}'.");
-                    options = options with { Fps = fps };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                        return (null, $"--seed needs a whole number, not '{value}'.");
-                    options = options with { Seed = seed };
-                    break;
-                case "--size":
-                    var parts = value.Split('x', 'X');
-                    if (parts.Length != 2 || !TryPositive(parts[0], out int w) || !TryPositive(parts[1], out int h) || w > 16384 || h > 16384)
-                        return (null, $"--size needs WIDTHxHEIGHT in pixels, such as 540x960, not '{value}'.");
-                    options = options with { Width = w, Height = h };
-                    break;
-                default:
-                    return (null, $"Unknown option '{arg}'.");
+                if (option.Value == null) return (null, $"{name} takes no value.");
+                value = arg[(equals + 1)..];
+            }
+            else if (option.Value != null)
+            {
+                // The next word is the value unless it is another option.
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return (null, $"{name} needs a value ({option.Value}).");
+                value = args[++i];
+            }
+            try
+            {
+                options = option.Apply(options, value);
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
             }
         }
         return (options, null);
     }
 
+    private static CommandLine ParseSize(CommandLine options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2 || !TryPositive(parts[0], out int w) || !TryPositive(parts[1], out int h) || w > 16384 || h > 16384)
+            throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, such as 540x960, not '{value}'.");
+        return options with { Width = w, Height = h };
+    }
+
+    private static int Positive(string name, string value) =>
+        TryPositive(value, out int n) ? n : throw new FormatException($"{name} needs a positive whole number, not '{value}'.");
+
+    private static int Whole(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : throw new FormatException($"{name} needs a whole number, not '{value}'.");
+
     private static bool TryPositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static string MakeUsage()
+    {
+        var lines = new List<string> { "Usage: Handful [options]" };
+        foreach (var o in Options)
+            lines.Add($"  {(o.Value == null ? o.Name : o.Name + " " + o.Value),-20}{o.Help}");
+        return string.Join(Environment.NewLine, lines);
+    }
 }

@@ -2,67 +2,49 @@ using System.Numerics;
 using Handful.Content;
 using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
+using Handful.Desktop.Pause;
+using Handful.Desktop.Platform;
 using Handful.Desktop.Rendering;
-using Handful.Desktop.Showcase;
 using Handful.Desktop.Window;
 using Handful.Engine;
-using Raylib_cs;
 
 namespace Handful.Desktop;
 
-/// <summary>Initialise, then the loop (step the engine, draw), then unload.</summary>
+/// <summary>Checks what the run needs, then makes the log, the sound device, the host and the window,
+/// and hands them to the loop; everything is released in the reverse order.</summary>
 internal static class DesktopApp
 {
     public static int Run(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null) return Fail($"{error} (--help lists the options)", 2);
-        if (options.Help)
+        if (options.Help || options.Version)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(options.Help ? CommandLine.Usage : $"Handful {CommandLine.ProductVersion}");
             return 0;
         }
-        string? noDisplay = DisplayCheck.WhyNoDisplay();
-        if (noDisplay != null) return Fail(noDisplay, 1);
+        using var probe = new NativePlatformProbe();
+        if (PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
 
-        DataFolder data;
-        try
-        {
-            data = DataFolder.FromOverride(options.DataDir).EnsureCreated();
-        }
-        catch (DataFolderException e)
-        {
-            return Fail(e.Message, 1);
-        }
-        if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return Fail(unwritable, 1);
-        if (options.Screenshot != null && OutputCheck.ScreenshotProblem(options.Screenshot) is { } badShot) return Fail(badShot, 1);
-
-        IFingerSource? script = null;
-        if (options.Script != null)
-        {
-            try
-            {
-                script = FingerScript.Load(options.Script, new Vector2(options.Width, options.Height));
-            }
-            catch (FingerScriptException e)
-            {
-                return Fail(e.Message, 1);
-            }
-        }
+        if (OpenDataFolder(options, out var data) is { } badData) return Fail(badData, 1);
+        if (LoadScript(options, out var asked, out var script) is { } badScript) return Fail(badScript, 1);
 
         var scenes = BuildList.Scenes();
         if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
             return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
 
+        // The terminal shows warnings and errors unless --verbose; the log file keeps every line.
         using var logFile = new FileLogSink(data.LogFile);
-        // The window and the sound device come first and go last: the host uses them until it is disposed.
-        using var window = new GameWindow(options.Width, options.Height, options.Fps);
-        using var audio = new RaylibAudioBackend();
+        ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.TerminalLevel }, logFile };
+        var early = new Handful.Engine.Logger(sinks);
+        NativeLog.Install(early);
+        // The sound device comes first and goes last: the host uses it until it is disposed.
+        using var audio = new RaylibAudioBackend(early);
         using var host = new EngineHost(new EngineHostOptions
         {
             AudioBackend = audio,
             Scenes = scenes,
-            LogSinks = new ILogSink[] { new ConsoleLogSink(), logFile },
+            LogSinks = sinks,
             SettingsBackend = new FileSettingsBackend(data.SettingsFile),
             Analytics = new JsonLinesAnalytics(data.AnalyticsFile),
             AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
@@ -71,53 +53,58 @@ internal static class DesktopApp
             Seed = options.Seed ?? Random.Shared.Next(),
         });
         Log.Info($"Seed {host.Seed} (--seed {host.Seed} plays this run's draws again)");
-        host.Fingers.Source = script ?? new RaylibFingerSource();
+        var screenshots = new Screenshots(data.Path, options.Verbose);
+        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps));
+        var input = new RaylibFingerSource();
+        host.Fingers.Source = script ?? input;
         using var frame = new FrameRenderer(host);
+        var pause = new PauseMenu(host);
 
         if (options.Scene != null) SceneManager.LoadScene(options.Scene);
         else SceneManager.LoadScene(scenes[0].BuildIndex);
 
-        return Loop(host, window, frame, options);
+        var loop = new GameLoop(host, window, frame, pause, input, screenshots);
+        int code = loop.Run(options.Frames, options.Screenshot);
+        window.State().Save(host.Settings);
+        host.Settings.Save();
+        if (code != 0) return Fail($"Could not write the screenshot to {options.Screenshot}.", code);
+        // The player was told on screen; whoever started the game hears it too.
+        return host.Settings.SaveProblem is { } unsaved ? Fail($"Progress was not saved: {unsaved}", 1) : 0;
     }
 
-    private static int Loop(EngineHost host, GameWindow window, FrameRenderer frame, CommandLine options)
+    /// <summary>Makes the data folder and checks what the run will write; the reason when it cannot.</summary>
+    private static string? OpenDataFolder(CommandLine options, out DataFolder data)
     {
-        int frames = 0;
-        bool screenshotTaken = false, screenshotFailed = false;
-        var meter = new FrameRateMeter();
-        host.Drawing = () =>
+        try
         {
-            string? shot = options.Frames is { } n && frames + 1 >= n ? options.Screenshot : null;
-            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            frame.Draw(window.Width, window.Height, shot, ref screenshotFailed);
-            meter.AddDrawing(System.Diagnostics.Stopwatch.GetElapsedTime(drawStart));
-            screenshotTaken |= shot != null;
-        };
-        bool wasFocused = true;
-        var textInput = new RaylibTextInput();
-        while (!window.ShouldClose(editingText: host.Ui.FocusedField != null))
-        {
-            window.HandleKeys();
-            CheatMenuKey.Poll();
-            bool focused = !Raylib.IsWindowMinimized();
-            if (focused != wasFocused) host.SetApplicationPaused(!focused);
-            wasFocused = focused;
-            var screen = new Vector2(window.Width, window.Height);
-            host.Ui.ScreenSize = screen;
-            host.Render.ScreenSize = screen;
-            textInput.Poll(host.Ui);
-            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            host.Step(Raylib.GetFrameTime());
-            meter.Tick(Raylib.GetTime(), System.Diagnostics.Stopwatch.GetElapsedTime(stepStart));
-            frames++;
-            if (options.Frames is { } limit && frames >= limit) break;
+            data = DataFolder.FromOverride(options.DataDir).EnsureCreated();
         }
-        // Closed by the player before any frame limit: the last frame is the one on screen now.
-        if (options.Screenshot != null && !screenshotTaken)
-            frame.Draw(window.Width, window.Height, options.Screenshot, ref screenshotFailed);
-        host.Settings.Save();
-        if (screenshotFailed) return Fail($"Could not write the screenshot to {options.Screenshot}.", 1);
-        return 0;
+        catch (DataFolderException e)
+        {
+            data = null!;
+            return e.Message;
+        }
+        if (OutputCheck.FolderProblem(data.Path) is { } unwritable) return unwritable;
+        return options.Screenshot != null ? OutputCheck.ScreenshotProblem(options.Screenshot) : null;
+    }
+
+    /// <summary>The window size asked for and the finger script; the reason when the script is bad.</summary>
+    private static string? LoadScript(CommandLine options, out (int Width, int Height)? asked, out IFingerSource? script)
+    {
+        // A script is written in the pixels of the portrait window, which it therefore opens unless told otherwise.
+        asked = options.Width is { } w && options.Height is { } h ? (w, h)
+            : options.Script != null ? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight) : null;
+        script = null;
+        if (options.Script == null) return null;
+        try
+        {
+            script = FingerScript.Load(options.Script, new Vector2(asked!.Value.Width, asked.Value.Height));
+            return null;
+        }
+        catch (FingerScriptException e)
+        {
+            return e.Message;
+        }
     }
 
     private static int Fail(string message, int code)

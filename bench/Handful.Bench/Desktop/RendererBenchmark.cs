@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Handful.Desktop.Platform;
 using Handful.Desktop.Rendering;
 using Handful.Desktop.Showcase;
 using Handful.Desktop.Window;
@@ -21,8 +22,10 @@ public static class RendererBenchmark
 
     public static void Run()
     {
+        // raylib's own lines through a log that shows its warnings only, as the game's terminal does.
+        NativeLog.Install(new Handful.Engine.Logger([new ConsoleLogSink { MinimumLevel = LogLevel.Warning }]));
         var started = Stopwatch.StartNew();
-        using var window = new GameWindow(540, 960, fps: 100000);
+        using var window = new GameWindow((540, 960), stored: null, fps: 100000);
         Raylib.SetTargetFPS(0);
         Console.WriteLine($"window open after {started.Elapsed.TotalMilliseconds:F0} ms");
         bool first = true;
@@ -54,7 +57,7 @@ public static class RendererBenchmark
 
         using var frame = new FrameRenderer(host);
         bool failed = false;
-        host.Drawing = () => frame.Draw(540, 960, null, ref failed);
+        host.Drawing = () => failed |= !frame.Draw(540, 960, null);
         for (int i = 0; i < WarmUp; i++) host.Step(1f / 60f);
         if (sinceStart != null) Console.WriteLine($"first frames drawn {sinceStart.Elapsed.TotalMilliseconds:F0} ms after start");
         long allocated = GC.GetAllocatedBytesForCurrentThread();

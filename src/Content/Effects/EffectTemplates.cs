@@ -27,11 +27,11 @@ public static class EffectTemplates
         return list;
     }
 
-    /// <summary>The particle service of a scene, configured with every effect.</summary>
-    public static ParticleManager BuildManager(ContentMaterials materials)
+    /// <summary>The particle service of a scene, configured with these effects.</summary>
+    public static ParticleManager BuildManager(IEnumerable<ParticleManager.Config> effects)
     {
         var manager = new SceneObject("ParticleManager").AddComponent<ParticleManager>();
-        manager.particlesConfiguration = Configuration(materials);
+        manager.particlesConfiguration = new List<ParticleManager.Config>(effects);
         return manager;
     }
 

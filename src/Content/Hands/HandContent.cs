@@ -9,6 +9,9 @@ namespace Handful.Content;
 /// </summary>
 public sealed class HandContent(ContentMaterials materials)
 {
+    private List<ParticleManager.Config>? _effects;
+    private EngineHost? _effectsHost;
+
     /// <summary>On its own (tests, benchmarks) the hand column makes its own materials.</summary>
     public HandContent() : this(new ContentMaterials()) { }
 
@@ -26,7 +29,20 @@ public sealed class HandContent(ContentMaterials materials)
     public PlayerController BuildGameplay(SceneObject handTemplate, Vector3? start = null)
     {
         new SceneObject("TimeManager").AddComponent<TimeManager>();
-        EffectTemplates.BuildManager(Materials);
+        EffectTemplates.BuildManager(Effects());
         return PlayerRig.Build(handTemplate, start ?? Vector3.Zero);
+    }
+
+    // Templates live outside every scene, so nothing removes them: they are made once per host and
+    // every reload of the scene shares them, or each reload would leave fifteen more behind.
+    private List<ParticleManager.Config> Effects()
+    {
+        var host = EngineHost.Current;
+        if (_effects == null || _effectsHost != host)
+        {
+            _effects = EffectTemplates.Configuration(Materials);
+            _effectsHost = host;
+        }
+        return _effects;
     }
 }

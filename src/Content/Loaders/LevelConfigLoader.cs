@@ -7,6 +7,8 @@ namespace Handful.Content;
 /// Reads a level file of resources/Pellum/Levels. "Kind" picks the configuration kind (Basic when
 /// absent); a Basic level lists its pieces by template name with position, rotation and scale:
 /// <code>{ "LevelObjectConfigurations": [ { "LevelObject": "Finish", "Position": [0, 0, 60] } ] }</code>
+/// A run ends only when the column is spent on the stick men or loses its first hand, so a level
+/// without pieces, hands or stick men (pieces scaled to 0 count as absent) is refused like a broken file.
 /// </summary>
 public sealed class LevelConfigLoader
 {
@@ -50,6 +52,19 @@ public sealed class LevelConfigLoader
                 Scale = piece.GetVector3("Scale", System.Numerics.Vector3.One),
             });
         }
+        CheckPlayable(root.Required("LevelObjectConfigurations"), level);
         return level;
+    }
+
+    private static void CheckPlayable(JsonEntry list, BasicLevelConfig level)
+    {
+        var pieces = level.LevelObjectConfigurations;
+        if (pieces.Count == 0) throw list.Error("lists no pieces; a run on it could never end");
+        var present = pieces.FindAll(p => p.Scale.X != 0f && p.Scale.Y != 0f && p.Scale.Z != 0f);
+        if (present.Count == 0) throw list.Error("every piece has a scale of 0; a run on it could never end");
+        if (!present.Exists(p => p.LevelObject!.SceneObject.GetComponent<Node>() != null))
+            throw list.Error("has no hand for the column to collect");
+        if (!present.Exists(p => p.LevelObject!.SceneObject.GetComponent<StickManBehaviours>() != null))
+            throw list.Error("has no stick man at the finish; a run on it could never end");
     }
 }

@@ -18,5 +18,6 @@ public static class BootScene
         camera.AddComponent<Camera>().ClearColor = Ui.Ink;
         new SceneObject("GameSDKInitialize").AddComponent<GameSDKInitialize>();
         BootScreen.Build();
+        SaveNotice.Ensure();
     }
 }

@@ -63,5 +63,6 @@ public static class GameScene
         GameScreens.Build();
         CheatScreen.Build();
         ProblemBanner.Build(content.Problems);
+        SaveNotice.Ensure();
     }
 }

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Handful.Desktop.Platform;
 using Handful.Engine;
 using Raylib_cs;
+using EngineLogger = Handful.Engine.Logger;
 
 namespace Handful.Desktop.Audio;
 
@@ -36,14 +38,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private int _lastVoice;
     private bool _disposed;
 
-    public RaylibAudioBackend()
+    /// <param name="log">Where the missing device is told: the device comes before the host and its log.</param>
+    public RaylibAudioBackend(EngineLogger log)
     {
-        // raylib's own complaint about a missing device would come on top of the line below.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // raylib's own complaints about a missing device would come on top of the line below.
+        NativeLog.Expected = true;
         Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Expected = false;
         _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) Log.Warning("No audio device; the game runs silent.");
+        if (!_ready) log.Write(LogLevel.Warning, "No audio device; the game runs silent.");
     }
 
     public bool IsReady => _ready && !_disposed;

@@ -1,6 +1,5 @@
 using Handful.Engine;
 using Pellum.Tech;
-using Raylib_cs;
 
 namespace Handful.Desktop.Input;
 
@@ -8,9 +7,8 @@ namespace Handful.Desktop.Input;
 /// stand-in for the five-second hold.</summary>
 internal static class CheatMenuKey
 {
-    public static void Poll()
+    public static void Toggle()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F1)) return;
         foreach (var menu in SceneObject.FindObjectsOfType<CheatMenuSystem>()) menu.ToggleCheatMenu();
     }
 }

@@ -3,15 +3,18 @@ using Raylib_cs;
 namespace Handful.Desktop.Rendering;
 
 /// <summary>
-/// The interface's fonts: a TrueType font where the machine has one, raylib's built-in bitmap font
-/// otherwise. Never fails: a missing or broken file falls back with one line in the log.
+/// The interface's fonts: DejaVu Sans, shipped in resources/fonts so text looks the same on every
+/// machine; a system font if those files are gone, raylib's built-in bitmap font as the last resort. Never fails: a missing or broken file falls back with one line in the log.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     private const int AtlasSize = 64;
 
+    private static readonly string ShippedFonts = Path.Combine(Handful.Content.ContentScenes.DefaultResourcesRoot, "fonts");
+
     private static readonly string[] RegularCandidates =
     {
+        Path.Combine(ShippedFonts, "DejaVuSans.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/Library/Fonts/Arial.ttf",
@@ -20,6 +23,7 @@ internal sealed class FontLibrary : IDisposable
 
     private static readonly string[] BoldCandidates =
     {
+        Path.Combine(ShippedFonts, "DejaVuSans-Bold.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/Library/Fonts/Arial Bold.ttf",

@@ -18,19 +18,25 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(EngineHost host)
     {
         _host = host;
+        Overlay = new FrameRateOverlay();
         _scene = new SceneRenderer(_meshes, _textures);
         _ui = new UiRenderer(_textures, _fonts);
     }
 
-    public void Draw(int width, int height, string? screenshot, ref bool screenshotFailed)
+    public FrameRateOverlay Overlay { get; }
+
+    /// <summary>Draws the frame and saves it to <paramref name="screenshot"/> when given; false when that failed.</summary>
+    public bool Draw(int width, int height, string? screenshot)
     {
+        bool saved = true;
         Raylib.BeginDrawing();
         var camera = _host.Render.MainCamera;
         var clear = _host.Render.Environment.BackgroundColor ?? camera?.ClearColor ?? new Handful.Engine.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(ColorConversion.ToRay(clear));
         _scene.Draw(_host, width, height);
         _ui.Draw(_host);
-        if (screenshot != null && !GameWindow.SaveScreenshot(screenshot)) screenshotFailed = true;
+        Overlay.Draw();
+        if (screenshot != null) saved = GameWindow.SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         // Only a collection can free a scene's meshes, so look for them only after one.
         int collections = GC.CollectionCount(0);
@@ -39,6 +45,7 @@ internal sealed class FrameRenderer : IDisposable
             _collections = collections;
             _meshes.UnloadUnused();
         }
+        return saved;
     }
 
     public void Dispose()

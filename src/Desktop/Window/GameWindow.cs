@@ -2,55 +2,59 @@ using Raylib_cs;
 
 namespace Handful.Desktop.Window;
 
-/// <summary>The native window: opened once, closed once; owns the frame pacing and full screen.</summary>
+/// <summary>The native window: opened once, closed once; owns the frame pacing, its place on the
+/// desktop and full screen (borderless, on the monitor the window is on).</summary>
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Handful";
-    private int _windowedWidth;
-    private int _windowedHeight;
+    private ScreenRect _windowed;
+    private readonly FocusWatch _focus = new();
 
-    public GameWindow(int width, int height, int? fps)
+    /// <param name="asked">The size from the command line; null opens it as <paramref name="stored"/> left it.</param>
+    public GameWindow((int Width, int Height)? asked, WindowState? stored, int? fps)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
-        // Escape is handled by the game loop, so that it leaves through the same path as closing.
+        // Hidden until placed, so it does not jump on the desktop as it opens.
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint |
+                              ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        var first = asked ?? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight);
+        Raylib.InitWindow(first.Width, first.Height, Title);
+        // Escape pauses the game, which the loop handles; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int monitor = Raylib.GetCurrentMonitor();
+        int refresh = Raylib.GetMonitorRefreshRate(monitor);
         // VSync alone is not enough: virtual screens ignore it and would spin at thousands of frames.
         Raylib.SetTargetFPS(fps ?? (refresh > 0 ? refresh : 60));
         Raylib.SetWindowMinSize(180, 320);
-        _windowedWidth = width;
-        _windowedHeight = height;
+        WindowIcon.Apply();
+
+        _windowed = WindowPlacement.Place(asked, stored, Monitors(), monitor);
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Straight to full screen, keeping the placed rectangle as the windowed one.
+        if (asked == null && stored is { FullScreen: true }) Raylib.ToggleBorderlessWindowed();
     }
 
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>True once the player closed the window or pressed Escape.</summary>
-    /// <param name="editingText">While a text field has the keyboard, Escape ends the edit instead.</param>
-    public bool ShouldClose(bool editingText) =>
-        Raylib.WindowShouldClose() || (!editingText && Raylib.IsKeyPressed(KeyboardKey.Escape));
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Handles the window's own keys (F11); called once a frame.</summary>
-    public void HandleKeys()
+    /// <summary>True once the player closed the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Called once a frame: whether the window lost the focus or got it back (see <see cref="FocusWatch"/>).</summary>
+    public FocusChange PollFocus() => _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    public void ToggleFullScreen()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11)) return;
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
-        }
-        else
-        {
-            _windowedWidth = Width;
-            _windowedHeight = Height;
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
+        if (!IsFullScreen) _windowed = CurrentBounds();
+        Raylib.ToggleBorderlessWindowed();
     }
+
+    /// <summary>What to store for the next launch: the windowed rectangle, and whether it is full screen.</summary>
+    public WindowState State() => new(IsFullScreen ? _windowed : CurrentBounds(), IsFullScreen);
 
     /// <summary>Saves what the frame being drawn shows, as a PNG at the given path.</summary>
     public static bool SaveScreenshot(string path)
@@ -75,4 +79,21 @@ internal sealed class GameWindow : IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    private static ScreenRect CurrentBounds()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new ScreenRect((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static List<ScreenRect> Monitors()
+    {
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
 }

@@ -108,7 +108,7 @@ public sealed class ResourceLibrary
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = SmallFile.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

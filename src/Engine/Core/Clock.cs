@@ -38,6 +38,13 @@ public sealed class Clock
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>A frame of a paused host: no time passes, real or scaled, and the frame is not counted.</summary>
+    internal void BeginPausedFrame()
+    {
+        UnscaledDeltaTime = 0f;
+        _deltaTime = 0f;
+    }
+
     internal void BeginFrame(float realSeconds)
     {
         float real = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaxDeltaTime) : 0f;

@@ -16,7 +16,8 @@ namespace Handful.Engine;
 /// is drawn (<see cref="Drawing"/>).</item>
 /// <item>End of frame: pending destroys, then a pending scene load.</item>
 /// </list>
-/// Behaviours are called in the order they were created. The static facades (<see cref="Time"/>,
+/// While <see cref="Paused"/>, a frame is only input (for the user interface), drawing and the end of
+/// the frame. Behaviours are called in the order they were created. The static facades (<see cref="Time"/>,
 /// <see cref="SceneManager"/>, <see cref="Log"/> and the others) speak to the current host of the thread,
 /// which is the one most recently made or stepped there.
 /// </summary>
@@ -66,8 +67,19 @@ public sealed partial class EngineHost : IDisposable
     public SceneRegistry Scenes { get; }
     public RoutineRunner Routines { get; }
 
+    /// <summary>Behaviours the frame walks, templates' included: what tests and benchmarks watch for leaks.</summary>
+    public int BehaviourCount => _behaviours.Count;
+
     /// <summary>Called at the end of phase 7 of every frame; the window draws here.</summary>
     public Action? Drawing { get; set; }
+
+    /// <summary>
+    /// Holds the game: while true, no time passes (real or scaled), and physics, behaviours, routines,
+    /// tweens, cameras and audio stand still, so clearing it carries on exactly where it stopped. The
+    /// fingers still reach the user interface (a pause screen's buttons), never the game; the frame is
+    /// still drawn, and a scene load still happens at its end.
+    /// </summary>
+    public bool Paused { get; set; }
 
     /// <summary>Makes this host the one the static facades speak to.</summary>
     public void MakeCurrent() => _current = this;
@@ -76,6 +88,14 @@ public sealed partial class EngineHost : IDisposable
     public void Step(float realSeconds)
     {
         MakeCurrent();
+        if (Paused)
+        {
+            Clock.BeginPausedFrame();
+            PollInput();
+            Drawing?.Invoke();
+            EndFrame();
+            return;
+        }
         Clock.BeginFrame(realSeconds);
         PollInput();
         RunPhysics();

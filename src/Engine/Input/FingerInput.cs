@@ -5,7 +5,11 @@ namespace Handful.Engine;
 /// <summary>
 /// Turns the finger source's samples into finger events (phase 1 of the frame): OnDown when a finger
 /// first appears, then OnUpdate every frame while it is down (the first frame included), and OnUp in
-/// the frame it is gone.
+/// the frame it is gone. Positions enter finite and inside the window, whatever the source reports:
+/// past an edge is the edge, and a coordinate that is not a number keeps where the finger was.
+/// The user interface hears every finger first; while the host is paused the game hears none: a
+/// finger down when the pause begins is lifted for the game, and a finger that went down during the
+/// pause stays the interface's until it lifts.
 /// </summary>
 public sealed class FingerInput
 {
@@ -15,6 +19,8 @@ public sealed class FingerInput
     private readonly List<FingerSample> _samples = new();
     private readonly List<Finger> _active = new();
     private readonly List<Finger> _lifted = new();
+    private bool _warnedNotANumber;
+    private readonly HashSet<int> _heldFromGame = new();
 
     internal FingerInput(EngineHost host) => _host = host;
 
@@ -35,6 +41,11 @@ public sealed class FingerInput
     public event Action<Finger>? OnUpdate;
     public event Action<Finger>? OnUp;
 
+    // The user interface's own hearing, ahead of the game's and through a pause.
+    internal event Action<Finger>? UiDown;
+    internal event Action<Finger>? UiUpdate;
+    internal event Action<Finger>? UiUp;
+
     /// <summary>True when the point lies on an active element of an active canvas.</summary>
     public bool IsOverGui(Vector2 screenPosition) => OverGuiTest?.Invoke(screenPosition) ?? false;
 
@@ -47,6 +58,8 @@ public sealed class FingerInput
         float side = MathF.Min(screen.X, screen.Y);
         float scale = side > 0 ? ScaledSide / side : 1f;
         float dt = _host.Clock.UnscaledDeltaTime;
+        bool paused = _host.Paused;
+        if (paused) HoldFromGame();
 
         _lifted.Clear();
         foreach (var finger in _active)
@@ -57,26 +70,28 @@ public sealed class FingerInput
         {
             var finger = FindActive(sample.Index);
             bool isNew = finger == null;
+            var position = InsideWindow(sample.ScreenPosition, finger?.ScreenPosition ?? screen / 2f, screen);
             if (finger == null)
             {
                 finger = new Finger(sample.Index)
                 {
-                    ScreenPosition = sample.ScreenPosition,
-                    StartScreenPosition = sample.ScreenPosition,
+                    ScreenPosition = position,
+                    StartScreenPosition = position,
                 };
-                finger.StartedOverGui = IsOverGui(sample.ScreenPosition);
+                finger.StartedOverGui = IsOverGui(position);
                 _active.Add(finger);
+                if (paused) _heldFromGame.Add(finger.Index);
             }
             else
             {
                 finger.Age += dt;
             }
-            finger.ScreenDelta = sample.ScreenPosition - finger.ScreenPosition;
+            finger.ScreenDelta = position - finger.ScreenPosition;
             finger.ScaledDelta = finger.ScreenDelta * scale;
-            finger.ScreenPosition = sample.ScreenPosition;
-            finger.IsOverGui = IsOverGui(sample.ScreenPosition);
-            if (isNew) Raise(OnDown, finger);
-            Raise(OnUpdate, finger);
+            finger.ScreenPosition = position;
+            finger.IsOverGui = IsOverGui(position);
+            if (isNew) Raise(UiDown, OnDown, finger);
+            Raise(UiUpdate, OnUpdate, finger);
         }
 
         if (_active.Count > 0) PrimaryPosition = _active[0].ScreenPosition;
@@ -87,8 +102,46 @@ public sealed class FingerInput
             finger.ScreenDelta = Vector2.Zero;
             finger.ScaledDelta = Vector2.Zero;
             finger.IsOverGui = IsOverGui(finger.ScreenPosition);
+            Raise(UiUp, OnUp, finger);
+            _heldFromGame.Remove(finger.Index);
+        }
+    }
+
+    // The pause takes every finger from the game, as a phone does when the app goes to the background.
+    private void HoldFromGame()
+    {
+        foreach (var finger in _active)
+        {
+            if (!_heldFromGame.Add(finger.Index)) continue;
+            finger.ScreenDelta = Vector2.Zero;
+            finger.ScaledDelta = Vector2.Zero;
             Raise(OnUp, finger);
         }
+    }
+
+    // One bad coordinate from a source (a script's 1e300 is infinity as a float) would otherwise turn
+    // every position that steering derives from it into NaN.
+    private Vector2 InsideWindow(Vector2 reported, Vector2 previous, Vector2 screen)
+    {
+        if (float.IsNaN(reported.X) || float.IsNaN(reported.Y))
+        {
+            if (!_warnedNotANumber) Log.Warning($"The finger source reported a position that is not a number ({reported}); the finger stays where it was.");
+            _warnedNotANumber = true;
+        }
+        return new Vector2(Coordinate(reported.X, previous.X, screen.X), Coordinate(reported.Y, previous.Y, screen.Y));
+    }
+
+    private static float Coordinate(float reported, float previous, float side)
+    {
+        float value = float.IsNaN(reported) ? previous : reported;
+        float max = float.IsFinite(side) && side > 0f ? side : float.MaxValue;
+        return Math.Clamp(value, 0f, max);
+    }
+
+    private void Raise(Action<Finger>? ui, Action<Finger>? game, Finger finger)
+    {
+        Raise(ui, finger);
+        if (!_heldFromGame.Contains(finger.Index)) Raise(game, finger);
     }
 
     private bool Contains(int index)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Handful.Engine;
@@ -34,7 +35,8 @@ internal sealed class JsonLinesWriter(string path)
     internal static byte[] Format(SdkCall call, DateTimeOffset time)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        // The lines are read as data, never embedded in a web page, so "+" and "<" stay as they are.
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             writer.WriteString("time", time.ToString("O", CultureInfo.InvariantCulture));

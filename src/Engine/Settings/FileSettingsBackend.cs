@@ -38,7 +38,7 @@ public class FileSettingsBackend : ISettingsBackend
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = SmallFile.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,7 +85,7 @@ public class FileSettingsBackend : ISettingsBackend
         {
             // The old file is untouched; the values stay in memory and the next save tries again.
             TryDelete(TemporaryPath);
-            Log.Error($"Could not save the settings to {FilePath}: {e.Message}");
+            throw new IOException($"Could not save the settings to {FilePath}: {e.Message}", e);
         }
     }
 

@@ -5,6 +5,8 @@ public sealed class SettingsData
 {
     private readonly Dictionary<string, object> _values;
     private readonly ISettingsBackend? _backend;
+    private int _deferDepth;
+    private bool _savePending;
 
     /// <summary>A store with no backend: it starts empty and Save keeps nothing.</summary>
     public SettingsData() => _values = new Dictionary<string, object>();
@@ -28,5 +30,54 @@ public sealed class SettingsData
 
     public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values);
 
-    public void Save() => _backend?.Save(_values);
+    /// <summary>Why the last save failed; null when it succeeded (or none was tried).</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised with the reason each time a save fails, so the game can tell the player.</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Writes every value to the backend; inside a <see cref="DeferSave"/> scope, once when it
+    /// closes. A save that fails is logged and raised as <see cref="SaveFailed"/>; the values stay in
+    /// memory and the next save tries again.</summary>
+    public void Save()
+    {
+        if (_deferDepth > 0)
+        {
+            _savePending = true;
+            return;
+        }
+        if (_backend == null) return;
+        try
+        {
+            _backend.Save(_values);
+            SaveProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SaveProblem = e.Message;
+            Log.Error(e.Message);
+            SaveFailed?.Invoke(e.Message);
+        }
+    }
+
+    /// <summary>Opens a scope in which saves wait: when the outermost scope closes, everything written
+    /// inside it goes to disk in one save, so a crash leaves all of one event's changes or none.</summary>
+    public SaveScope DeferSave()
+    {
+        _deferDepth++;
+        return new SaveScope(this);
+    }
+
+    private void EndSaveScope()
+    {
+        if (--_deferDepth > 0 || !_savePending) return;
+        _savePending = false;
+        Save();
+    }
+
+    /// <summary>Closes a <see cref="DeferSave"/> scope.</summary>
+    public readonly struct SaveScope(SettingsData data) : IDisposable
+    {
+        public void Dispose() => data.EndSaveScope();
+    }
 }

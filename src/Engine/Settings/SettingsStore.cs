@@ -16,4 +16,7 @@ public static class SettingsStore
     public static void DeleteKey(string key) => Data.Delete(key);
     public static void DeleteAll() => Data.DeleteAll();
     public static void Save() => Data.Save();
+
+    /// <summary>Saves made until the scope closes become one save: <c>using (SettingsStore.DeferSave()) { ... }</c>.</summary>
+    public static SettingsData.SaveScope DeferSave() => Data.DeferSave();
 }

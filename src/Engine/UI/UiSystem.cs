@@ -24,9 +24,9 @@ public sealed partial class UiSystem : IDisposable
     {
         _host = host;
         host.Fingers.OverGuiTest = IsOverGui;
-        host.Fingers.OnDown += HandleDown;
-        host.Fingers.OnUpdate += HandleUpdate;
-        host.Fingers.OnUp += HandleUp;
+        host.Fingers.UiDown += HandleDown;
+        host.Fingers.UiUpdate += HandleUpdate;
+        host.Fingers.UiUp += HandleUp;
     }
 
     /// <summary>The window's size in pixels; the window sets it, headless runs keep 1080 x 1920.</summary>
@@ -65,6 +65,21 @@ public sealed partial class UiSystem : IDisposable
         return null;
     }
 
+    /// <summary>The button a keyboard's Enter or a gamepad's A presses when nothing else has the focus:
+    /// the interactive button drawn last on the topmost canvas that has one, or null.</summary>
+    public Button? FrontButton()
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.SceneObject.ActiveInHierarchy) continue;
+            var buttons = canvas.SceneObject.GetComponentsInChildren<Button>();
+            for (int b = buttons.Count - 1; b >= 0; b--)
+                if (buttons[b].IsInteractive) return buttons[b];
+        }
+        return null;
+    }
+
     /// <summary>Fills and returns the draw list: every active element with something to draw, canvas
     /// by canvas in draw order. The list is reused; it is valid until the next call.</summary>
     public IReadOnlyList<UiElementView> CollectDrawList()
@@ -98,9 +113,9 @@ public sealed partial class UiSystem : IDisposable
 
     public void Dispose()
     {
-        _host.Fingers.OnDown -= HandleDown;
-        _host.Fingers.OnUpdate -= HandleUpdate;
-        _host.Fingers.OnUp -= HandleUp;
+        _host.Fingers.UiDown -= HandleDown;
+        _host.Fingers.UiUpdate -= HandleUpdate;
+        _host.Fingers.UiUp -= HandleUp;
         if (_host.Fingers.OverGuiTest == (Func<Vector2, bool>)IsOverGui) _host.Fingers.OverGuiTest = null;
     }
 

@@ -22,7 +22,7 @@ public sealed class RaylibAudioBackendTests
     {
         var log = new LogCapture();
         using var host = TestHosts.Create(log, rethrow: true);
-        var backend = new RaylibAudioBackend();
+        var backend = new RaylibAudioBackend(host.Logger);
         try
         {
             var clip = Tone(0.5f);

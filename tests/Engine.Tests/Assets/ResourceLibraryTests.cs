@@ -159,4 +159,23 @@ public class ResourceLibraryTests : IDisposable
 
         Assert.Equal($"{file}: bad number", e.Message);
     }
+
+    [Fact]
+    public void A_named_pipe_or_an_oversized_file_in_the_folder_is_an_error_and_the_others_load()
+    {
+        _resources.Write("Pellum/Levels/Level1.json", Good);
+        _resources.Write("Pellum/Levels/Level4.json", Good);
+        SpecialFiles.MakeHuge(_resources.File("Pellum/Levels/Level3.json"), SmallFile.DefaultMaxBytes + 1);
+        string pipe = _resources.File("Pellum/Levels/Level2.json");
+        bool hasPipe = SpecialFiles.TryMakePipe(pipe);
+        var errors = new List<AssetLoadException>();
+
+        var levels = SpecialFiles.WithinSeconds(_host, pipe, () => _host.Resources.LoadAll<TestLevel>("Pellum/Levels", errors));
+
+        Assert.Equal(["Level1", "Level4"], levels.Select(l => l.Name));
+        Assert.Contains(errors, e => e.FilePath.EndsWith("Level3.json") && e.Message.Contains("more than the 16 MB"));
+        if (hasPipe) Assert.Contains(errors, e => e.FilePath == pipe && e.Message.Contains("not a regular file"));
+        Assert.Equal(hasPipe ? 2 : 1, errors.Count);
+    }
 }
+

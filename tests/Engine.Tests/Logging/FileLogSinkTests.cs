@@ -45,4 +45,40 @@ public class FileLogSinkTests
         Assert.EndsWith("[Info] fresh", File.ReadAllText(path).TrimEnd());
         Assert.Equal(200, new FileInfo(path + ".old").Length);
     }
+
+    [Fact]
+    public void The_cap_holds_within_a_session_and_the_old_lines_roll_over()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("handful.log");
+        using (var sink = new FileLogSink(path) { MaxBytes = 1000 })
+            for (int i = 0; i < 200; i++) sink.Write(LogLevel.Info, $"line {i:000} " + new string('x', 30));
+
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(path + ".old").Length, 1, 1100);
+        Assert.EndsWith("line 199 " + new string('x', 30), File.ReadAllLines(path)[^1]);
+    }
+
+    [Fact]
+    public void A_full_disk_is_said_on_the_console_once()
+    {
+        // Writing to /dev/full fails as a full disk does; only Linux has it.
+        if (!OperatingSystem.IsLinux()) return;
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            using var sink = new FileLogSink("/dev/full");
+            sink.Write(LogLevel.Error, "one");
+            sink.Write(LogLevel.Error, "two");
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        string said = console.ToString();
+        Assert.Contains("/dev/full cannot be written", said);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
 }

@@ -65,6 +65,17 @@ public class JsonLinesServicesTests : IDisposable
     }
 
     [Fact]
+    public void Text_is_written_as_it_reads_not_as_escapes()
+    {
+        var appEvents = new JsonLinesAppEvents(_temp.File("app-events.jsonl"));
+        appEvents.LogAppEvent("Gate_+5 <x2> café", null, new Dictionary<string, object> { ["Quote"] = "a\"b" });
+
+        string line = File.ReadAllText(appEvents.FilePath);
+        Assert.Contains("\"Gate_+5 <x2> café\"", line);
+        Assert.Contains("\"a\\\"b\"", line);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_drops_events_with_one_warning()
     {
         string blocker = _temp.Write("file", "");

@@ -6,7 +6,7 @@ namespace Handful.Game.Tests.Content;
 
 public class ContentProblemTests
 {
-    private const string GoodLevel = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Finish", "Position": [0, 0, 18] } ] }""";
+    private const string GoodLevel = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Hand", "Position": [0, 0, 6] }, { "LevelObject": "StickMan", "Position": [0, 0, 16] }, { "LevelObject": "Finish", "Position": [0, 0, 18] } ] }""";
     private const string Constant = """{ "LoggingLevel": "None" }""";
 
     private static GameLaunch Launch(TempFolder resources, TempFolder data)
@@ -23,6 +23,11 @@ public class ContentProblemTests
     [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\" }, { \"LevelObject\": \"Gatex\" } ] }", "Level02.json: LevelObjectConfigurations[1].LevelObject", "unknown template 'Gatex' (known: BuffGun, BuffKnife")]
     [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\", \"Scale\": [1, 2] } ] }", "Level02.json: LevelObjectConfigurations[0].Scale", "three numbers")]
     [InlineData("{ \"Kind\": \"Spiral\", \"LevelObjectConfigurations\": [] }", "Level02.json: Kind", "'Spiral' is not a level kind")]
+    // Levels that load but could never end: the run would go on for ever.
+    [InlineData("{ \"LevelObjectConfigurations\": [] }", "Level02.json: LevelObjectConfigurations", "lists no pieces")]
+    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Ground\" }, { \"LevelObject\": \"StickMan\" } ] }", "Level02.json: LevelObjectConfigurations", "has no hand")]
+    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Hand\" }, { \"LevelObject\": \"Finish\" } ] }", "Level02.json: LevelObjectConfigurations", "has no stick man")]
+    [InlineData("{ \"LevelObjectConfigurations\": [ { \"LevelObject\": \"Hand\", \"Scale\": [0, 0, 0] }, { \"LevelObject\": \"StickMan\", \"Scale\": [1, 0, 1] } ] }", "Level02.json: LevelObjectConfigurations", "every piece has a scale of 0")]
     public void A_broken_level_file_is_named_in_the_log_and_on_screen_and_the_others_still_play(string broken, string where, string what)
     {
         using var resources = new TempFolder();
@@ -40,7 +45,7 @@ public class ContentProblemTests
         Assert.Contains(launch.Log.Errors, e => e.Contains(where) && e.Contains(what));
         Assert.Contains(where, Banner());
         Assert.Equal(["Level01", "Level03"], launch.Content.Levels.Select(l => l.Name));
-        Assert.Equal(2, SceneObject.Find("Level")!.ChildCount);
+        Assert.Equal(4, SceneObject.Find("Level")!.ChildCount);
         Assert.Equal(CanvasType.StartScreen, launch.Shown);
     }
 

@@ -4,7 +4,7 @@ namespace Handful.Game.Tests.Content;
 
 public class PaletteFileTests
 {
-    private const string GoodLevel = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" } ] }""";
+    private const string GoodLevel = """{ "LevelObjectConfigurations": [ { "LevelObject": "Ground" }, { "LevelObject": "Hand", "Position": [0, 0, 6] }, { "LevelObject": "StickMan", "Position": [0, 0, 16] } ] }""";
     private const string Settings = """{ "colorConfig": [ { "Label": "Road", "Material": "Road", "ShaderFieldName": "_Color" } ] }""";
     private const string GoodPalette = """{ "fogColor": "#8FCDF2", "ambientLightColor": "#5C6272", "colorConfigs": [ { "Label": "Road", "Color": "#4C5262" } ] }""";
 

@@ -10,16 +10,23 @@ public static class Helper
     {
         if (currentLevelNumber > maxLevelNumber && levelToLoopAfterMax >= maxLevelNumber)
             throw new ArgumentOutOfRangeException(nameof(levelToLoopAfterMax), levelToLoopAfterMax, $"The loop-back level must be below the maximum {maxLevelNumber}.");
-        while (currentLevelNumber > maxLevelNumber) currentLevelNumber += levelToLoopAfterMax - maxLevelNumber;
-        return currentLevelNumber;
+        return StepBackTo(currentLevelNumber, maxLevelNumber, (long)maxLevelNumber - levelToLoopAfterMax);
     }
 
     public static int GetResolvedPaletteIndex(int currentIndex, int maxLength, int indexToLoopAfter)
     {
         if (currentIndex >= maxLength && indexToLoopAfter >= maxLength)
             throw new ArgumentOutOfRangeException(nameof(indexToLoopAfter), indexToLoopAfter, $"The loop-back index must be below the length {maxLength}.");
-        while (currentIndex >= maxLength) currentIndex += indexToLoopAfter - maxLength;
-        return currentIndex;
+        return StepBackTo(currentIndex, maxLength - 1L, (long)maxLength - indexToLoopAfter);
+    }
+
+    /// <summary>Takes whole steps off a value above the limit until it is at or below it, in one
+    /// division: a stored number near int.MaxValue must not take billions of loops.</summary>
+    internal static int StepBackTo(int value, long limit, long step)
+    {
+        if (value <= limit) return value;
+        long steps = (value - limit + step - 1) / step;
+        return (int)(value - steps * step);
     }
 
     /// <summary>"(1, 2.5, -3)" or "1,2.5,-3" to a vector; fewer than three numbers or a bad one throws.</summary>

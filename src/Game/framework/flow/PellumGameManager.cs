@@ -36,17 +36,23 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         }
     }
 
+    /// <summary>The balance; a value below 0 is stored as 0.</summary>
     public int CoinCount
     {
         get => m_CointCount;
         set
         {
+            value = Math.Max(0, value);
             m_CointCount = value;
             OnCoinUpdate?.Invoke(value);
             SettingsStore.SetInt(Constants.KEY_COIN_COUNT, value);
             SettingsStore.Save();
         }
     }
+
+    /// <summary>Adds (or with a negative amount takes) coins through <see cref="CoinCount"/>; the balance
+    /// stops at int.MaxValue instead of wrapping round to a negative one.</summary>
+    public void AddCoins(int amount) => CoinCount = (int)Math.Clamp((long)m_CointCount + amount, 0L, int.MaxValue);
 
     public bool CanPlaySound
     {
@@ -105,7 +111,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         // A copy that came with a reloaded scene is on its way out; only the service plays the level.
         if (!IsTheInstance) return;
         m_CurrentLevelNumber = ReadStoredLevelNumber();
-        m_CointCount = SettingsStore.GetInt(Constants.KEY_COIN_COUNT, 0);
+        m_CointCount = ReadStoredCoinCount();
         if (m_GameConstant == null)
         {
             Log.Error($"{GetType().Name}: no configuration database; scene {scene.Name} gets no level.");
@@ -134,6 +140,16 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         SettingsStore.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
         SettingsStore.Save();
         return 1;
+    }
+
+    private static int ReadStoredCoinCount()
+    {
+        int stored = SettingsStore.GetInt(Constants.KEY_COIN_COUNT, 0);
+        if (stored >= 0) return stored;
+        Log.Warning($"Stored coin balance {stored} is below 0; starting from 0 instead.");
+        SettingsStore.SetInt(Constants.KEY_COIN_COUNT, 0);
+        SettingsStore.Save();
+        return 0;
     }
 
     private void InitPalette()
@@ -175,11 +191,13 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
 
     public void LevelComplete(bool success)
     {
+        using var save = SettingsStore.DeferSave();
         int n = CurrentLevelNumber;
         if (success)
         {
             StatsPublisher.LevelSuccess(n, "Level");
-            CurrentLevelNumber = n + 1;
+            // The last level number there is stays the last: one more would wrap to a negative level.
+            CurrentLevelNumber = n == int.MaxValue ? n : n + 1;
         }
         else
         {
@@ -252,11 +270,10 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     /// <summary>1..max map to themselves; past max the sequence returns to loop and cycles loop..max.</summary>
     public static int GetResolvedLevelNumber(int currentLevelNumber, int maxLevelNumber, int levelToLoopAfterMax)
     {
-        int cycle = maxLevelNumber - levelToLoopAfterMax + 1;
+        long cycle = (long)maxLevelNumber - levelToLoopAfterMax + 1;
         if (currentLevelNumber > maxLevelNumber && cycle <= 0)
             throw new ArgumentOutOfRangeException(nameof(levelToLoopAfterMax), levelToLoopAfterMax, $"The loop-back level must not exceed {maxLevelNumber}.");
-        while (currentLevelNumber > maxLevelNumber) currentLevelNumber -= cycle;
-        return currentLevelNumber;
+        return Helper.StepBackTo(currentLevelNumber, maxLevelNumber, cycle);
     }
 
     /// <summary>((level − 1) div loopEvery) mod worldCount; a zero loopEvery gives 0, a zero worldCount

@@ -247,9 +247,13 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             if (!target.IsDestroyed) StickManParts.RagdollOf(target)?.Kill();
         });
         var controller = GameController.Instance;
-        controller.CoinCount += EndBonusCoins;
-        CanvasManager.Instance?.SwitchCanvasAfter(CanvasType.GameOverSuccessScreen, 3f, null, controller.CoinCount);
-        controller.LevelComplete(true);
+        // The bonus and the next level are one event on disk: a crash between them would pay twice.
+        using (SettingsStore.DeferSave())
+        {
+            controller.AddCoins(EndBonusCoins);
+            CanvasManager.Instance?.SwitchCanvasAfter(CanvasType.GameOverSuccessScreen, 3f, null, controller.CoinCount);
+            controller.LevelComplete(true);
+        }
     }
 
     private GameState CurrentGameState

@@ -72,6 +72,7 @@ public class ConstantsTests
     [InlineData(5, 10, 2, 5)]
     [InlineData(11, 10, 2, 3)]
     [InlineData(19, 10, 2, 11 - 8)]
+    [InlineData(int.MaxValue, 10, 2, 7)]
     public void Helper_level_loop_adds_loop_minus_max(int level, int max, int loop, int expected) =>
         Assert.Equal(expected, Helper.GetResolvedLevelNumber(level, max, loop));
 

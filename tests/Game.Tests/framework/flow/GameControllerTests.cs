@@ -16,6 +16,7 @@ public class GameControllerTests
     [InlineData(21, 3)]
     [InlineData(28, 10)]
     [InlineData(29, 2)]
+    [InlineData(int.MaxValue, 10)]
     public void Levels_past_the_list_cycle_from_the_loop_level(int level, int expected) =>
         Assert.Equal(expected, GameController.GetResolvedLevelNumber(level, 10, 2));
 
@@ -61,6 +62,7 @@ public class GameControllerTests
     [InlineData(11, "L2")]
     [InlineData(20, "L2")]
     [InlineData(3, "L3")]
+    [InlineData(int.MaxValue, "L10")]
     public void The_stored_level_picks_the_configuration(int stored, string expected)
     {
         var settings = new SettingsData();
@@ -82,6 +84,52 @@ public class GameControllerTests
 
         Assert.Equal(["L10", "L2"], RecordingLevel.Built);
         Assert.Equal(11, GameController.Instance.CurrentLevelNumber);
+    }
+
+    [Fact]
+    public void A_win_writes_the_bonus_and_the_next_level_in_one_save()
+    {
+        var disk = new MemorySettingsBackend();
+        using var world = GameControllerFixture.World(10, new SettingsData(disk));
+        var player = new SceneObject("Player").AddComponent<PlayerController>();
+        int before = disk.SaveCount;
+
+        player.EOL(new SceneObject("StickMan"));
+
+        // A kill between two saves would leave the coins paid and the level not advanced.
+        Assert.Equal(before + 1, disk.SaveCount);
+        Assert.Equal(2, disk.Load()[Constants.KEY_CURRENT_LEVEL_NULBER]);
+        Assert.Equal(50, disk.Load()[Constants.KEY_COIN_COUNT]);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(int.MaxValue - 20, int.MaxValue, false)]
+    [InlineData(-5, 50, true)]
+    [InlineData(int.MinValue, 50, true)]
+    public void A_win_bonus_saturates_and_a_negative_stored_balance_counts_as_zero(int stored, int afterWin, bool warned)
+    {
+        var settings = new SettingsData();
+        settings.Set(Constants.KEY_COIN_COUNT, stored);
+        using var world = GameControllerFixture.World(3, settings);
+
+        new SceneObject("Player").AddComponent<PlayerController>().EOL(new SceneObject("StickMan"));
+
+        Assert.Equal(afterWin, GameController.Instance.CoinCount);
+        Assert.Equal(afterWin, settings.Get(Constants.KEY_COIN_COUNT, 0));
+        Assert.Equal(warned, world.Log.Warnings.Any(w => w.Contains($"coin balance {stored} is below 0")));
+    }
+
+    [Fact]
+    public void A_win_at_the_largest_level_number_stays_there_instead_of_wrapping_negative()
+    {
+        var settings = new SettingsData();
+        settings.Set(Constants.KEY_CURRENT_LEVEL_NULBER, int.MaxValue);
+        using var world = GameControllerFixture.World(10, settings);
+
+        GameController.Instance.LevelComplete(true);
+
+        Assert.Equal(int.MaxValue, settings.Get(Constants.KEY_CURRENT_LEVEL_NULBER, 0));
     }
 
     [Fact]

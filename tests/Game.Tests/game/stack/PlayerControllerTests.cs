@@ -126,6 +126,20 @@ public class PlayerControllerTests
     }
 
     [Fact]
+    public void A_drag_to_an_infinite_coordinate_steers_to_the_edge_and_leaves_the_column_finite()
+    {
+        using var f = new ColumnFixture();
+        f.StartRun();
+        Press(f);
+        f.Finger.Position = new Vector2(float.PositiveInfinity, float.NegativeInfinity);
+        f.Step(30);
+
+        var at = f.Controller.SceneObject.Position;
+        Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Z), $"controller at {at}");
+        Assert.True(f.Follower.Position.X > 0.1f, $"follower at {f.Follower.Position}");
+    }
+
+    [Fact]
     public void A_run_without_hands_never_moves()
     {
         using var f = new ColumnFixture(startingHand: false);

@@ -1,0 +1,8 @@
+namespace Handful.Desktop.Window;
+
+internal enum FocusChange
+{
+    None,
+    Lost,
+    Regained,
+}
