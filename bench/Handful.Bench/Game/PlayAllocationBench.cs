@@ -8,8 +8,8 @@ namespace Handful.Bench.Game;
 /// Bytes allocated by real play: levels 1 and 10 played headless by the level report's autopilot,
 /// from the start screen through the finish, every frame of the game scene measured. Each level is
 /// played once to warm up (first-time work of the process) and then measured. An event frame is
-/// one in which the column's size or the game's state changed; every other frame should allocate
-/// nothing.
+/// one in which a trigger or collision event was handed out, or the column's size or the game's
+/// state changed; every other frame should allocate nothing.
 /// dotnet run -c Release --project bench/Handful.Bench -- play-alloc
 /// </summary>
 internal static class PlayAllocationBench
@@ -35,10 +35,11 @@ internal static class PlayAllocationBench
         {
             var state = GameManager.Instance?.CurrentGameState;
             int hands = PlayerController.Instance?.PlayerStackManager?.CollectedNodes.Count ?? 0;
+            long events = host.Physics.EventsDispatched;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(1f / 60f);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool changed = state != GameManager.Instance?.CurrentGameState || hands != (PlayerController.Instance?.PlayerStackManager?.CollectedNodes.Count ?? 0);
+            bool changed = events != host.Physics.EventsDispatched || state != GameManager.Instance?.CurrentGameState || hands != (PlayerController.Instance?.PlayerStackManager?.CollectedNodes.Count ?? 0);
             _frames.Add((_frames.Count, bytes, changed));
         }
 

@@ -68,7 +68,7 @@ public sealed partial class EngineHost : IDisposable
     public RoutineRunner Routines { get; }
 
     /// <summary>Behaviours the frame walks, templates' included: what tests and benchmarks watch for leaks.</summary>
-    public int BehaviourCount => _behaviours.Count;
+    public int BehaviourCount => _behaviours.All.Count;
 
     /// <summary>Called at the end of phase 7 of every frame; the window draws here.</summary>
     public Action? Drawing { get; set; }

@@ -4,6 +4,8 @@ namespace Handful.Engine;
 // Colliders without a body never look, so still scenery is never paired with itself.
 public sealed partial class PhysicsWorld
 {
+    private const int PairsPerMover = 3;
+
     private readonly List<ContactManifold> _manifolds = new();
     private List<PairRecord> _currentPairs = new();
     private List<PairRecord> _previousPairs = new();
@@ -18,6 +20,7 @@ public sealed partial class PhysicsWorld
         _moving.Clear();
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Body != null) _moving.Add(_colliders[i]);
+        MakeRoomForPairs(PairsPerMover * _moving.Count);
 
         var oversized = _grid.Oversized;
         for (int i = 0; i < _moving.Count; i++)
@@ -58,6 +61,19 @@ public sealed partial class PhysicsWorld
             if (!_grid.OwnsPair(mover.Bounds, other.Bounds, x, y, z)) continue;
             ConsiderPair(mover, other);
         }
+    }
+
+    // Room for the pairs is made when bodies arrive (a level loads, a hand joins), not in the middle
+    // of play when a pile of bodies first touches: a frame of quiet play allocates nothing.
+    private void MakeRoomForPairs(int pairs)
+    {
+        if (_manifolds.Capacity >= pairs) return;
+        _manifolds.Capacity = pairs;
+        _currentPairs.Capacity = Math.Max(_currentPairs.Capacity, pairs);
+        _previousPairs.Capacity = Math.Max(_previousPairs.Capacity, pairs);
+        _currentKeys.EnsureCapacity(pairs);
+        _previousKeys.EnsureCapacity(pairs);
+        _events.Capacity = Math.Max(_events.Capacity, pairs);
     }
 
     // A large mover is rare (a moving floor): it simply tries everything.
