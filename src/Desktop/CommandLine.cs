@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Handful.Desktop.Window;
 using Handful.Engine;
 
 namespace Handful.Desktop;
@@ -18,6 +19,7 @@ public sealed record CommandLine
         new("--size", "WxH", "window size in pixels (default: the last size, or one that fits the screen)", ParseSize),
         new("--fps", "N", "frame-rate cap (default: the display's refresh rate)", (o, v) => o with { Fps = Positive("--fps", v) }),
         new("--seed", "N", "seed of the random draws, to play a run again (default: a new one each launch)", (o, v) => o with { Seed = Whole("--seed", v) }),
+        new("--msaa", "on|off|auto", "anti-aliasing, kept for later launches (auto: off once the frame rate stays below 50)", ParseMsaa),
         new("--verbose", null, "show every log line on the terminal, not only warnings and errors", (o, _) => o with { Verbose = true }),
         new("--version", null, "print the version and quit", (o, _) => o with { Version = true }),
         new("--help", null, "show this text", (o, _) => o with { Help = true }),
@@ -33,6 +35,8 @@ public sealed record CommandLine
     public int? Height { get; init; }
     public int? Fps { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The anti-aliasing asked for; null keeps the stored choice.</summary>
+    public AntiAliasingMode? Msaa { get; init; }
     public bool Verbose { get; init; }
     public bool Version { get; init; }
     public bool Help { get; init; }
@@ -90,6 +94,9 @@ public sealed record CommandLine
             throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, such as 540x960, not '{value}'.");
         return options with { Width = w, Height = h };
     }
+
+    private static CommandLine ParseMsaa(CommandLine options, string value) =>
+        options with { Msaa = AntiAliasing.Parse(value) ?? throw new FormatException($"--msaa needs on, off or auto, not '{value}'.") };
 
     private static int Positive(string name, string value) =>
         TryPositive(value, out int n) ? n : throw new FormatException($"{name} needs a positive whole number, not '{value}'.");

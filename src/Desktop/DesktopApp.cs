@@ -38,7 +38,8 @@ internal static class DesktopApp
         ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.TerminalLevel }, logFile };
         var early = new Handful.Engine.Logger(sinks);
         NativeLog.Install(early);
-        // The sound device comes first and goes last: the host uses it until it is disposed.
+        // The sound backend comes first and goes last: the host uses it until it is disposed. Its
+        // device opens after the first frame (in the loop).
         using var audio = new RaylibAudioBackend(early);
         using var host = new EngineHost(new EngineHostOptions
         {
@@ -54,7 +55,11 @@ internal static class DesktopApp
         });
         Log.Info($"Seed {host.Seed} (--seed {host.Seed} plays this run's draws again)");
         var screenshots = new Screenshots(data.Path, options.Verbose);
-        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps));
+        var antiAliasing = new AntiAliasing(host.Settings);
+        if (options.Msaa is { } msaa) antiAliasing.Choose(msaa);
+        bool multisampling = antiAliasing.OnAtStart;
+        Log.Info($"Anti-aliasing {antiAliasing.Mode.ToString().ToLowerInvariant()}: 4x multisampling {(multisampling ? "on" : "off")}");
+        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps, multisampling));
         var input = new RaylibFingerSource();
         host.Fingers.Source = script ?? input;
         using var frame = new FrameRenderer(host);
@@ -63,7 +68,7 @@ internal static class DesktopApp
         if (options.Scene != null) SceneManager.LoadScene(options.Scene);
         else SceneManager.LoadScene(scenes[0].BuildIndex);
 
-        var loop = new GameLoop(host, window, frame, pause, input, screenshots);
+        var loop = new GameLoop(host, window, frame, pause, input, screenshots, audio, multisampling ? antiAliasing : null);
         int code = loop.Run(options.Frames, options.Screenshot);
         window.State().Save(host.Settings);
         host.Settings.Save();

@@ -15,6 +15,9 @@ internal sealed class FrameRateMeter
     private TimeSpan _stepping;
     private TimeSpan _drawing;
 
+    /// <summary>Hears every reading of the frame rate.</summary>
+    public Action<double>? Reading { get; init; }
+
     /// <summary>Called by the drawing callback, which runs inside the step. The time includes raylib's
     /// wait for the frame-rate cap, which happens inside its end of drawing and cannot be told apart.</summary>
     public void AddDrawing(TimeSpan spent) => _drawing += spent;
@@ -36,6 +39,7 @@ internal sealed class FrameRateMeter
         double updateMs = (_stepping - _drawing).TotalMilliseconds / _frames;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{fps:0.0} frames per second over {now - _since:0.0} s: update {updateMs:0.0} ms, drawing and the wait for the next frame {drawMs:0.0} ms a frame"));
+        Reading?.Invoke(fps);
         _since = now;
         _frames = 0;
         _stepping = TimeSpan.Zero;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
 using Handful.Desktop.Pause;
 using Handful.Desktop.Rendering;
@@ -10,10 +11,10 @@ using Raylib_cs;
 namespace Handful.Desktop;
 
 /// <summary>The frame loop: the desktop's keys, the focus, then one engine step, which draws.</summary>
-internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer frame, PauseMenu pause, RaylibFingerSource input, Screenshots screenshots)
+internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer frame, PauseMenu pause, RaylibFingerSource input, Screenshots screenshots, RaylibAudioBackend audio, AntiAliasing? antiAliasing)
 {
     private readonly RaylibTextInput _textInput = new();
-    private readonly FrameRateMeter _meter = new();
+    private readonly FrameRateMeter _meter = new() { Reading = fps => antiAliasing?.Heard(fps) };
 
     /// <summary>The desktop's keys and gamepad buttons; a new one is a line here. (F12, the screenshot,
     /// is raylib's own; see <see cref="Screenshots"/>.)</summary>
@@ -68,6 +69,8 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
             host.Step(Raylib.GetFrameTime());
             _meter.Tick(Raylib.GetTime(), Stopwatch.GetElapsedTime(stepStart));
             frames++;
+            // The window shows its first frame before the sound device keeps it waiting.
+            if (frames == 1) audio.Open();
             if (frameLimit is { } limit && frames >= limit) break;
         }
         // Closed by the player before any frame limit: the last frame is the one on screen now.
