@@ -49,7 +49,7 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
             string? shot = frameLimit is { } n && frames + 1 >= n ? finalShot : null;
             long start = Stopwatch.GetTimestamp();
             failed |= !frame.Draw(window.Width, window.Height, shot);
-            _meter.AddDrawing(Stopwatch.GetElapsedTime(start));
+            _meter.AddDrawing(Stopwatch.GetElapsedTime(start), frame.DrawCalls);
             // raylib saved the frame as it ended drawing it.
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Collect();
             finalTaken |= shot != null;
