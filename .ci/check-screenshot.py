@@ -49,14 +49,27 @@ def colours(path):
                 seen[bytes(row[x * channels:x * channels + 3])] += 1
         prev = row
     commonest = seen.most_common(1)[0][1] / sum(seen.values()) if seen else 1.0
-    return width, height, len(seen), commonest
+    return width, height, len(seen), commonest, seen
+
+
+def share_near(seen, rgb, reach=60):
+    """The share of samples within reach of a colour (each channel)."""
+    near = sum(k for c, k in seen.items() if all(abs(c[i] - rgb[i]) <= reach for i in range(3)))
+    return near / max(1, sum(seen.values()))
 
 
 path = sys.argv[1]
+# Optionally, "R,G,B": a colour that must cover some of the picture (at least 0.3% of it).
+expect = [int(v) for v in sys.argv[2].split(",")] if len(sys.argv) > 2 else None
 try:
-    w, h, n, commonest = colours(path)
+    w, h, n, commonest, seen = colours(path)
 except (OSError, ValueError, zlib.error) as e:
     sys.exit(f"screenshot {path}: {e}")
 print(f"screenshot {path}: {w}x{h}, {n} distinct colours sampled, the commonest on {commonest:.0%} of them")
 if n < 50 or commonest > 0.9:
     sys.exit(f"screenshot {path} looks blank")
+if expect is not None:
+    share = share_near(seen, expect)
+    print(f"screenshot {path}: {share:.1%} near {tuple(expect)}")
+    if share < 0.003:
+        sys.exit(f"screenshot {path} shows too little of the colour {tuple(expect)}")

@@ -15,7 +15,7 @@ public sealed class GameContent
     public const string PalettesFolder = "Pellum/Palettes";
     public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
-    private readonly List<string> _problems = new();
+    private readonly ContentProblems _problems = new();
     private readonly List<ILevelConfig> _levels = new();
     private readonly List<Palette> _palettes = new();
     private EngineHost? _loadedFor;
@@ -28,6 +28,7 @@ public sealed class GameContent
         Hands.Register(Templates.Register);
         Pieces.Register(Templates.Register);
         Templates.Decorate(HandTemplate.Name, Pieces.ArmHand);
+        Runner = new RunnerContent(Templates, Materials);
         LevelLoader = new LevelConfigLoader(Templates);
         MaterialCatalog = new MaterialCatalog(Materials);
     }
@@ -40,6 +41,8 @@ public sealed class GameContent
     public HandContent Hands { get; }
 
     public PieceContent Pieces { get; }
+
+    public RunnerContent Runner { get; }
 
     public MaterialCatalog MaterialCatalog { get; }
 
@@ -56,7 +59,7 @@ public sealed class GameContent
     public PaletteSettings? PaletteSettings { get; private set; }
 
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
-    public IReadOnlyList<string> Problems => _problems;
+    public IReadOnlyList<string> Problems => _problems.Lines;
 
     /// <summary>Loads everything once for the current host (templates belong to a host).</summary>
     public void EnsureLoaded()
@@ -82,9 +85,7 @@ public sealed class GameContent
     private void LoadPalettes(ResourceLibrary library)
     {
         PaletteSettings = null;
-        var errors = new List<AssetLoadException>();
-        _palettes.AddRange(library.LoadAll<Palette>(PalettesFolder, errors));
-        foreach (var error in errors) Report(library, error.Message + " (palette left out of the loop)");
+        _palettes.AddRange(_problems.LoadAll<Palette>(library, PalettesFolder, "(palette left out of the loop)"));
         // Palettes are optional: a resources folder without any keeps the look the scenes are built with.
         if (_palettes.Count == 0 && !library.Exists(PaletteSettingsPath)) return;
         try
@@ -93,7 +94,7 @@ public sealed class GameContent
         }
         catch (AssetLoadException e)
         {
-            Report(library, e.Message + " (palettes change nothing but fog, light and sky)");
+            _problems.Report(library, e.Message + " (palettes change nothing but fog, light and sky)");
         }
     }
 
@@ -106,30 +107,13 @@ public sealed class GameContent
         catch (AssetLoadException e)
         {
             GameConstant = new GameConstant { Name = "GameConstant" };
-            Report(library, e.Message + " (playing with the default configuration)");
+            _problems.Report(library, e.Message + " (playing with the default configuration)");
         }
     }
 
     private void LoadLevels(ResourceLibrary library)
     {
-        var errors = new List<AssetLoadException>();
-        try
-        {
-            _levels.AddRange(library.LoadAll<ILevelConfig>(LevelsFolder, errors));
-        }
-        catch (AssetLoadException e)
-        {
-            errors.Add(e);
-        }
-        foreach (var error in errors) Report(library, error.Message + " (level left out)");
-        if (_levels.Count == 0) Report(library, $"{LevelsFolder}: no level configurations could be loaded; the track stays empty.");
-    }
-
-    private void Report(ResourceLibrary library, string message)
-    {
-        // The player's copy of resources/ may sit anywhere; the part inside it is what a designer needs.
-        if (library.Root != null) message = message.Replace(library.Root + Path.DirectorySeparatorChar, "");
-        _problems.Add(message);
-        Log.Error(message);
+        _levels.AddRange(_problems.LoadAll<ILevelConfig>(library, LevelsFolder, "(level left out)"));
+        if (_levels.Count == 0) _problems.Report(library, $"{LevelsFolder}: no level configurations could be loaded; the track stays empty.");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Handful.Content;
 using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
 using Handful.Desktop.Pause;
@@ -25,6 +26,7 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
         { GamepadButton.RightFaceRight, pause.Resume },
         { KeyboardKey.R, pause.RestartLevel },
         { KeyboardKey.F1, CheatMenuKey.Toggle },
+        { KeyboardKey.F2, ScenePicker.Toggle },
         { KeyboardKey.F3, frame.Overlay.Toggle },
         { KeyboardKey.F11, window.ToggleFullScreen },
         { KeyboardKey.Up, () => pause.MoveFocus(-1) },

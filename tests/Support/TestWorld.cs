@@ -7,7 +7,7 @@ public sealed class TestWorld : IDisposable
 {
     public const float Frame = TestHosts.Frame;
 
-    public TestWorld(IReadOnlyList<SceneDefinition>? scenes = null, SettingsData? settings = null, bool rethrow = true)
+    public TestWorld(IReadOnlyList<SceneDefinition>? scenes = null, SettingsData? settings = null, bool rethrow = true, IHaptics? haptics = null)
     {
         Log = new LogCapture();
         Settings = settings ?? new SettingsData();
@@ -17,10 +17,13 @@ public sealed class TestWorld : IDisposable
             LogSinks = [Log],
             Scenes = scenes ?? [],
             Settings = Settings,
+            Haptics = haptics,
+            AudioBackend = Audio,
         });
     }
 
     public EngineHost Host { get; }
+    public SilentAudioBackend Audio { get; } = new();
     public LogCapture Log { get; }
     public SettingsData Settings { get; }
 

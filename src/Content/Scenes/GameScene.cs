@@ -60,6 +60,7 @@ public static class GameScene
         ground.AddComponent<BoxCollider>();
         SceneryBuilder.Build(content.Materials);
 
+        SoundClips.BuildManager();
         GameScreens.Build();
         CheatScreen.Build();
         ProblemBanner.Build(content.Problems);

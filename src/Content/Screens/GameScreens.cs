@@ -11,7 +11,7 @@ public static class GameScreens
     public const string DragHint = "Drag to start";
     public const string LevelText = "Level #";
 
-    private static readonly Vector2 Top = new(0.5f, 0.86f);
+    private static readonly Vector2 Top = new(0.5f, 0.82f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Low = new(0.5f, 0.22f);
 
@@ -34,23 +34,31 @@ public static class GameScreens
         return entity;
     }
 
-    // The start screen takes no touches of its own: the first touch anywhere starts the run.
+    // The start screen takes no touches of its own but on its widgets: any other touch starts the run.
+    // It starts hidden like the others: the canvas manager shows it once the level is known, so that
+    // its zoning strip reads the level being played, not the one before.
     private static CanvasEntity StartScreen()
     {
-        var entity = Screen("StartScreen", CanvasType.StartScreen, active: true);
+        var entity = Screen("StartScreen", CanvasType.StartScreen, active: false);
         var root = entity.SceneObject;
-        Ui.Label(root, "Title", GameTitle, 190f, Top, Vector2.Zero, new Vector2(1000, 260), Color.White, bold: true);
+        Ui.Label(root, "Title", GameTitle, 190f, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000, 260), Color.White, bold: true);
         Ui.Label(root, "Hint", DragHint, 80f, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(900, 140), Color.White);
+        HudWidgets.Level(root, HudWidgets.TopCentre, 72f);
+        HudWidgets.CoinCount(root);
+        ZoningStrip.Build(root);
+        SettingsPanel.Build(root);
         return entity;
     }
 
     private static CanvasEntity InGameScreen()
     {
         var entity = Screen("GameScene", CanvasType.GameScene, active: false);
-        var level = Ui.Label(entity.SceneObject, "LevelNumber", LevelText, 84f, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(700, 130), Color.White, bold: true);
-        level.SceneObject.AddComponent<LevelNumberGUI>();
+        var root = entity.SceneObject;
+        var level = HudWidgets.Level(root, HudWidgets.TopCentre, 60f);
         // A touch target, so that a long hold on it opens the cheat screen.
         level.RaycastTarget = true;
+        HudWidgets.Progress(root);
+        HudWidgets.CoinCount(root);
         return entity;
     }
 
@@ -70,21 +78,29 @@ public static class GameScreens
 
         // The praise word's place; the word itself is chosen when the label is switched on.
         var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
+        praise.SceneObject.AddComponent<Appreciation>();
         praise.SceneObject.SetActive(false);
         entity.m_Appreciation = praise;
 
         var coins = Ui.Panel(root, "Coins", Centre, Vector2.Zero, new Vector2(520, 170), new Color(0f, 0f, 0f, 0.5f), 40f);
         coins.RaycastTarget = false;
-        Ui.Panel(coins.SceneObject, "CoinIcon", new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(110, 110), Ui.Coin, 55f).RaycastTarget = false;
+        HudWidgets.CoinLook(new SceneObject("CoinIcon", coins.SceneObject), new Vector2(0.2f, 0.5f), Vector2.Zero, 110f);
         entity.m_CoinValueText = Ui.Label(coins.SceneObject, "CoinValue", "0", 96f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320, 150), Ui.Coin, bold: true);
 
-        // Where the coin burst will fly from; it is switched on with the coin figure.
-        var effect = new SceneObject("CoinEffect", root);
-        Ui.Place(effect, Centre, Vector2.Zero, new Vector2(100, 100));
-        effect.SetActive(false);
-        entity.m_CoinEffect = effect;
+        // The burst flies from the coin figure to the counter, which counts up as the coins land; the
+        // effect is made first so that its burst has started when the counter wakes with the screen.
+        var effect = CoinBurst.Build(root);
+        var counter = HudWidgets.CoinCount(root, effect);
+        effect.m_TargetPosition = counter.SceneObject.FindChild(HudWidgets.CoinIcon);
+        entity.m_CoinEffect = effect.SceneObject;
 
-        Ui.Button(root, "NextButton", "Next", Low, Vector2.Zero, Ui.Good).Clicked += manager._Handle_Button_Next;
+        var next = Ui.Button(root, "NextButton", "Next", Low, Vector2.Zero, Ui.Good);
+        next.Clicked += manager._Handle_Button_Next;
+        var pulse = next.SceneObject.AddComponent<Pulse>();
+        pulse.scaleUpTo = new Vector2(1.08f, 1.08f);
+        pulse.scaleDownTo = Vector2.One;
+        pulse.scaleUpTime = 0.45f;
+        pulse.scaleDownTime = 0.45f;
         return entity;
     }
 

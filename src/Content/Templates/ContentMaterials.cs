@@ -35,6 +35,24 @@ public sealed class ContentMaterials
     // Captions on gates, stations and the stick man.
     public Material CaptionText { get; } = new("CaptionText", Color.White, ShaderKind.Unlit);
 
+    // The interaction demo: the walk, the host, the zones and their cubes.
+    public Material DemoFloor { get; } = new("DemoFloor", new Color(0.74f, 0.78f, 0.72f));
+    public Material DemoPath { get; } = new("DemoPath", new Color(0.46f, 0.48f, 0.55f));
+    public Material DemoHost { get; } = new("DemoHost", new Color(0.2f, 0.45f, 0.95f));
+    public Material DemoCube { get; } = new("DemoCube", new Color(0.93f, 0.93f, 0.95f));
+    public Material DemoTimerDone { get; } = new("DemoTimerDone", new Color(0.25f, 0.8f, 0.3f));
+    public Material DemoSightDone { get; } = new("DemoSightDone", new Color(1f, 0.8f, 0.15f));
+    public Material DemoColorDone { get; } = new("DemoColorDone", new Color(0.9f, 0.25f, 0.75f));
+    public Material DemoBlocker { get; } = new("DemoBlocker", new Color(0.72f, 0.36f, 0.24f));
+    public Material DemoZoneIdle { get; } = new("DemoZoneIdle", new Color(1f, 1f, 1f, 0.3f), ShaderKind.Transparent);
+    public Material DemoZoneActive { get; } = new("DemoZoneActive", new Color(1f, 0.55f, 0.1f, 0.45f), ShaderKind.Transparent);
+    public Material DemoZoneEnded { get; } = new("DemoZoneEnded", new Color(0.25f, 0.8f, 0.3f, 0.35f), ShaderKind.Transparent);
+
+    // The drawing demo: the board, its frame, the ink of a stroke being drawn and the tubes.
+    public Material Board { get; } = new("DrawingBoard", new Color(0.15f, 0.3f, 0.24f));
+    public Material BoardFrame { get; } = new("DrawingBoardFrame", new Color(0.5f, 0.32f, 0.17f));
+    public Material Tube { get; } = new("DrawingTube", new Color(1f, 0.6f, 0.15f));
+
     // The gates.
     public Material HulkGreen { get; } = new("HulkGate", new Color(0.3f, 0.8f, 0.25f));
     public Material HulkPanel { get; } = new("HulkGatePanel", new Color(0.35f, 0.9f, 0.3f, 0.55f), ShaderKind.Transparent);
@@ -70,6 +88,13 @@ public sealed class ContentMaterials
     public Material Face { get; } = new("StickManFace", new Color(0.08f, 0.08f, 0.1f), ShaderKind.Unlit);
     public Material Cheeks { get; } = new("StickManCheeks", new Color(1f, 0.45f, 0.45f));
     public Material KnockOut { get; } = new("KnockOut", new Color(1f, 0.85f, 0.1f), ShaderKind.Unlit);
+
+    // The runner demo: money stacks, obstacles, the runner.
+    public Material Money { get; } = new("RunnerMoney", new Color(0.35f, 0.78f, 0.38f));
+    public Material MoneyBand { get; } = new("RunnerMoneyBand", new Color(1f, 0.85f, 0.3f));
+    public Material RunnerObstacle { get; } = new("RunnerObstacle", new Color(0.9f, 0.25f, 0.22f));
+    public Material RunnerObstacleStripe { get; } = new("RunnerObstacleStripe", new Color(0.97f, 0.95f, 0.9f));
+    public Material RunnerBody { get; } = new("RunnerBody", new Color(0.22f, 0.5f, 0.95f));
 
     // Particles.
     public Material Spark { get; } = new("Spark", Color.White, ShaderKind.Transparent);

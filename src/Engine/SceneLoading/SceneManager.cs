@@ -7,6 +7,9 @@ public static class SceneManager
 
     public static Scene ActiveScene => Scenes.ActiveScene;
 
+    /// <summary>Every scene that can be loaded, in build-index order.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList => Scenes.BuildList;
+
     public static void LoadScene(int buildIndex) => Scenes.Load(buildIndex);
 
     public static void LoadScene(string name) => Scenes.Load(name);

@@ -25,6 +25,9 @@ public sealed class SceneRegistry
 
     public Scene KeptScene { get; }
 
+    /// <summary>Every scene that can be loaded, in build-index order.</summary>
+    public IReadOnlyList<SceneDefinition> BuildList => _definitions;
+
     /// <summary>The active scene and the kept scene.</summary>
     public IReadOnlyList<Scene> Loaded => _loaded;
 

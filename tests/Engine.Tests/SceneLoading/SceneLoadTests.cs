@@ -151,4 +151,11 @@ public class SceneLoadTests
     {
         Assert.Throws<ArgumentException>(() => TestHosts.Create(scenes: [new("A", 0, _ => { }), new("A", 1, _ => { })]));
     }
+
+    [Fact]
+    public void The_build_list_reads_back_in_index_order_whatever_order_it_was_given_in()
+    {
+        using var host = TestHosts.Create(scenes: [new("Demo", 4, _ => { }), .. BuildList()]);
+        Assert.Equal(["Boot", "Game", "Demo"], SceneManager.BuildList.Select(s => s.Name));
+    }
 }

@@ -9,7 +9,7 @@ public class WinPlaythroughTests
 {
     // 1080 x 1920 screen: a drag of 100 pixels moves the column about 1.1 units sideways,
     // so 460 pixels take it from the centre line to a lane at x = ±5.
-    private const string LevelOneDrags = """
+    internal const string LevelOneDrags = """
         0.10 tap 540 1000
         0.60 down 540 1000
         0.90 move 80 1000 0.4     # to the left lane
@@ -68,7 +68,7 @@ public class WinPlaythroughTests
         Assert.Empty(launch.Log.Errors);
     }
 
-    private static (int MostHands, bool Lost) PlayToTheEnd(GameLaunch launch)
+    internal static (int MostHands, bool Lost) PlayToTheEnd(GameLaunch launch)
     {
         int most = 0;
         bool lost = false;

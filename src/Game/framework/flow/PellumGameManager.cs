@@ -21,6 +21,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     [Transient] protected bool canPlayHaptik;
     [Transient] protected int m_CurrentLevelNumber;
     [Transient] protected int m_CointCount;
+    [Transient] private int m_LevelStartCoinCount;
     [Transient] protected ILevelConfig? m_CurrentLevelConfig;
 
     public event OnCoinUpdateDelegate? OnCoinUpdate;
@@ -53,6 +54,9 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     /// <summary>Adds (or with a negative amount takes) coins through <see cref="CoinCount"/>; the balance
     /// stops at int.MaxValue instead of wrapping round to a negative one.</summary>
     public void AddCoins(int amount) => CoinCount = (int)Math.Clamp((long)m_CointCount + amount, 0L, int.MaxValue);
+
+    /// <summary>The balance read when the level's scene loaded, before anything this level earned.</summary>
+    public int LevelStartCoinCount => m_LevelStartCoinCount;
 
     public bool CanPlaySound
     {
@@ -112,6 +116,7 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         if (!IsTheInstance) return;
         m_CurrentLevelNumber = ReadStoredLevelNumber();
         m_CointCount = ReadStoredCoinCount();
+        m_LevelStartCoinCount = m_CointCount;
         if (m_GameConstant == null)
         {
             Log.Error($"{GetType().Name}: no configuration database; scene {scene.Name} gets no level.");

@@ -48,6 +48,7 @@ public sealed class KnifeThrow : Behaviour
 
         var at = StickManParts.AimPointOf(target).Position;
         var effect = ParticleManager.Instance.SpawnParticle(Particles.ThrowImpact, null, at);
+        SoundManager.Instance.PlayAudio(Sounds.ArrowHit, false);
         if (effect != null) ParticleManager.RemoveAfter(effect, 0.6f);
         var ragdoll = man.Ragdoll;
         if (ragdoll != null) ragdoll.Mode = RagdollMode.Active;

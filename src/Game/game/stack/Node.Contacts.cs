@@ -24,12 +24,14 @@ public sealed partial class Node
             if (node == null || !node.AvaiableForPickup()) return;
             PickupNode(node);
             PlayLightHaptic();
+            PlaySound(Sounds.Catch);
         }
         else if (layer == m_NormalDebuffLayer)
         {
             m_PlayerStackManager?.RemoveAllUptoThis(this);
             ParticleManager.Instance.PlayParticle(Particles.DebuffHit, SceneObject.Position);
             PlayLightHaptic();
+            PlaySound(Sounds.CrateBreak);
         }
         else if (layer == m_KillerDebuffLayer)
         {
@@ -37,6 +39,7 @@ public sealed partial class Node
             m_PlayerStackManager?.KillUptoThis(this);
             ParticleManager.Instance.PlayParticle(Particles.DebuffKill, SceneObject.Position);
             PlayLightHaptic();
+            PlaySound(Sounds.SlicedBot);
         }
     }
 

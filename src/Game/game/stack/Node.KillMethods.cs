@@ -49,6 +49,7 @@ public sealed partial class Node
     public override void FemaleHandMethod(SceneObject go)
     {
         m_PlayerStackManager?.SnatchNode(this);
+        PlaySound(Sounds.Aaaahhh);
         var grip = LadyHandParts.GripOf(go);
         if (grip == null) return;
         var gripPosition = grip.Position;
@@ -56,7 +57,11 @@ public sealed partial class Node
         SceneObject.MoveTo(gripPosition, 0.5f).SetDelay(0.15f);
     }
 
-    public override void DebuffRedSawMethod(SceneObject go) => m_PlayerStackManager?.SnatchNode(this);
+    public override void DebuffRedSawMethod(SceneObject go)
+    {
+        m_PlayerStackManager?.SnatchNode(this);
+        PlaySound(Sounds.SlicedBot);
+    }
 
     private IEnumerator SlapMethod(SceneObject go)
     {
@@ -70,6 +75,7 @@ public sealed partial class Node
         {
             GiveDeadMaterial(go);
             ParticleManager.Instance.SpawnParticle(Particles.SlapImpact, null, aim.Position);
+            PlaySound(Sounds.ArrowHit);
             var euler = SceneObject.EulerAngles;
             // The swing ends rolled towards the side it came from.
             float roll = SceneObject.LocalScale.X < 0f ? -SlapRoll : SlapRoll;
@@ -85,7 +91,7 @@ public sealed partial class Node
     {
         Log.Info("ShootMethod");
         PlayLook(m_HulkHands, "Shoot");
-        Fire(go, Bullet, Particles.ShootImpact, spentOnLanding: true);
+        Fire(go, Bullet, Particles.ShootImpact, Sounds.GunShot, spentOnLanding: true);
         SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f);
         yield return null;
     }
@@ -94,13 +100,14 @@ public sealed partial class Node
     {
         Log.Info("ThrowMethod");
         PlayLook(m_HulkHands, "Throw");
-        Fire(go, Knife, Particles.ThrowImpact, spentOnLanding: false);
+        Fire(go, Knife, Particles.ThrowImpact, Sounds.ArrowRelease, spentOnLanding: false);
         yield return null;
     }
 
     // A bullet is switched off when it lands; a knife stays, stuck in the stick man by its KnifeThrow.
-    private void Fire(SceneObject go, SceneObject? template, Particles impact, bool spentOnLanding)
+    private void Fire(SceneObject go, SceneObject? template, Particles impact, Sounds release, bool spentOnLanding)
     {
+        PlaySound(release);
         var aim = StickManParts.AimPointOf(go);
         SceneObject.LookAt(aim.Position);
         var projectile = Projectile(template, aim);
@@ -139,6 +146,7 @@ public sealed partial class Node
         {
             GiveDeadMaterial(go);
             ParticleManager.Instance.SpawnParticle(Particles.GauntletImpact, null, aim.Position)?.Play();
+            PlaySound(Sounds.CrateBreak);
             Vanish(Ease.OutQuad);
             SlowMotion();
             Push(go, slap: false);

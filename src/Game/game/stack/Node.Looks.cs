@@ -16,7 +16,7 @@ public sealed partial class Node
         if (_HasInteractedWithGateOne) return;
         _HasInteractedWithGateOne = true;
         CurrentKillMethod = killMethods.SlapMethod;
-        PlayLightHaptic();
+        PlayLookChange();
         if (m_NormalHands == null) return;
         var normal = m_NormalHands;
         normal.LocalScaleTo(new Vector3(HulkScale), 0.3f).SetEase(Ease.OutQuint).OnComplete(() =>
@@ -38,7 +38,7 @@ public sealed partial class Node
                 if (m_HulkHands is { ChildCount: > HulkBandPart }) m_HulkHands.GetChild(HulkBandPart).SetActive(false);
                 EnableAnimator(m_GauntleGloves);
             });
-            PlayLightHaptic();
+            PlayLookChange();
             CurrentKillMethod = killMethods.GauntletMethod;
         }
         _HasInteractedWithGateTwoGauntletGloves = true;
@@ -56,7 +56,7 @@ public sealed partial class Node
                 m_NormalGloves?.SetActive(true);
                 EnableAnimator(m_NormalGloves);
             });
-            PlayLightHaptic();
+            PlayLookChange();
             CurrentKillMethod = killMethods.SlapMethod;
         }
         _HasInteractedWithGateTwoNormalGloves = true;
@@ -87,7 +87,7 @@ public sealed partial class Node
             otherWeapon?.SetActive(false);
             weapon?.SetActive(true);
         });
-        PlayLightHaptic();
+        PlayLookChange();
         CurrentKillMethod = attack;
     }
 

@@ -138,4 +138,13 @@ public sealed partial class Node : INode
     }
 
     private void PlayLightHaptic() => GameController.Instance.PlayHaptic(HapticType.LightImpact);
+
+    // A gate or station changing the hand's look: a pulse and a whoosh.
+    private void PlayLookChange()
+    {
+        PlayLightHaptic();
+        PlaySound(Sounds.BlowingSound);
+    }
+
+    private static void PlaySound(Sounds sound) => SoundManager.Instance.PlayAudio(sound, false);
 }

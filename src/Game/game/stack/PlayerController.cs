@@ -171,6 +171,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         if (front == null || front.IsDestroyed) AddFirstNode(node);
         else AddOtherNodes(node, front);
         GameController.Instance.PlayHaptic(HapticType.LightImpact);
+        SoundManager.Instance.PlayAudio(Sounds.Catch, false);
     }
 
     private void AddFirstNode(INode node)
@@ -246,6 +247,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         {
             if (!target.IsDestroyed) StickManParts.RagdollOf(target)?.Kill();
         });
+        SoundManager.Instance.PlayAudio(Sounds.GoldChestBreak, false);
         var controller = GameController.Instance;
         // The bonus and the next level are one event on disk: a crash between them would pay twice.
         using (SettingsStore.DeferSave())

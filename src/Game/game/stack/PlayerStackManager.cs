@@ -116,6 +116,7 @@ public sealed class PlayerStackManager : Behaviour
         if (m_RunLost) return;
         m_RunLost = true;
         Log.Info("GAME OVER");
+        SoundManager.Instance.PlayAudio(Sounds.GameOver, false);
         CanvasManager.Instance?.SwitchCanvasAfter(CanvasType.GameOverFailScreen, 1f, null, 0);
         GameController.Instance.LevelComplete(false);
     }

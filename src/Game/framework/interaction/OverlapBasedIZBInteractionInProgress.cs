@@ -1,0 +1,5 @@
+namespace Pellum.Tech;
+
+public sealed class OverlapBasedIZBInteractionInProgress : ZoneInProgressHandler<OverlapBasedInteractionZoneBrain>
+{
+}
