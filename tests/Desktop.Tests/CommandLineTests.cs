@@ -88,4 +88,13 @@ public class CommandLineTests
             Assert.Contains(option, CommandLine.Usage);
         Assert.Matches(@"^\d+\.\d+\.\d+", CommandLine.ProductVersion);
     }
+
+    [Fact]
+    public void The_replay_options_are_read_and_a_replay_never_takes_input_of_its_own()
+    {
+        Assert.Equal(new CommandLine { Replay = "run.replay", Headless = true, Levels = "mine" }, CommandLine.Parse(new[] { "--headless", "--replay", "run.replay", "--levels=mine" }).Options);
+        Assert.Equal("run.replay", CommandLine.Parse(new[] { "--record", "run.replay" }).Options!.Record);
+        Assert.Contains("--headless plays a recording", CommandLine.Parse(new[] { "--headless" }).Error);
+        Assert.Contains("cannot be combined with --record or --script", CommandLine.Parse(new[] { "--replay", "a", "--script", "b" }).Error);
+    }
 }

@@ -28,7 +28,7 @@ public static class HandTemplate
         var node = root.AddComponent<Node>();
         node.m_TweenModel = model;
         node.m_DeadMaterial = materials.Dead;
-        node.m_NormalHands = NormalHands(model, materials);
+        node.m_NormalHands = NormalHands(model, materials, root.AddComponent<HandSkin>());
         node.m_HulkHands = HulkHands(model, materials);
         node.m_GauntleGloves = GauntletGloves(model, materials);
         node.m_NormalGloves = NormalGloves(model, materials);
@@ -38,14 +38,24 @@ public static class HandTemplate
         return root;
     }
 
-    private static SceneObject NormalHands(SceneObject model, ContentMaterials m)
+    private static SceneObject NormalHands(SceneObject model, ContentMaterials m, HandSkin skin)
     {
         var look = new SceneObject("NormalHands", model);
-        TemplateParts.Show(look, "Hand", HandMeshes.Hand, m.Skin, Vector3.Zero, Vector3.One);
-        for (int i = 0; i < 4; i++)
-            TemplateParts.Show(look, "Nail" + i, LowPolyMeshes.TinySphere, m.Nails, new Vector3(-0.3f + i * 0.2f, 0.1f, 0.95f + (i is 1 or 2 ? 0.15f : 0f)), new Vector3(0.14f, 0.05f, 0.12f));
+        BareHand(look, m.Skin, m.Nails, skin.m_SkinRenderers, skin.m_NailRenderers);
         AddAnimator(look, ("Slap", SlapClip()));
         return look;
+    }
+
+    /// <summary>The bare hand and its four nails under <paramref name="parent"/>, as the run's hands
+    /// and the shop's previews show it; the renderers go to the two lists.</summary>
+    public static void BareHand(SceneObject parent, Material skin, Material nails, List<Renderer> skinParts, List<Renderer> nailParts)
+    {
+        skinParts.Add(TemplateParts.Show(parent, "Hand", HandMeshes.Hand, skin, Vector3.Zero, Vector3.One).GetComponent<Renderer>()!);
+        for (int i = 0; i < 4; i++)
+        {
+            var nail = TemplateParts.Show(parent, "Nail" + i, LowPolyMeshes.TinySphere, nails, new Vector3(-0.3f + i * 0.2f, 0.1f, 0.95f + (i is 1 or 2 ? 0.15f : 0f)), new Vector3(0.14f, 0.05f, 0.12f));
+            nailParts.Add(nail.GetComponent<Renderer>()!);
+        }
     }
 
     private static SceneObject HulkHands(SceneObject model, ContentMaterials m)

@@ -10,10 +10,12 @@ public static class GameScreens
     public const string GameTitle = "Handful";
     public const string DragHint = "Drag to start";
     public const string LevelText = "Level #";
+    public const string ShopCaption = "Shop";
 
     private static readonly Vector2 Top = new(0.5f, 0.82f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Low = new(0.5f, 0.22f);
+    // Beside the hint, clear of the top row (settings, level, coins) and the zoning strip under it.
+    private static readonly Vector2 ShopButtonAnchor = new(0.86f, 0.12f);
 
     public static CanvasManager Build()
     {
@@ -34,7 +36,8 @@ public static class GameScreens
         return entity;
     }
 
-    // The start screen takes no touches of its own but on its widgets: any other touch starts the run.
+    // The start screen takes no touches of its own but on its widgets: any other touch (but on the
+    // shop button) starts the run.
     // It starts hidden like the others: the canvas manager shows it once the level is known, so that
     // its zoning strip reads the level being played, not the one before.
     private static CanvasEntity StartScreen()
@@ -47,6 +50,13 @@ public static class GameScreens
         HudWidgets.CoinCount(root);
         ZoningStrip.Build(root);
         SettingsPanel.Build(root);
+        // A touch on the button is over the user interface, so it opens the shop without starting the run.
+        var shop = Ui.Button(root, "ShopButton", ShopCaption, ShopButtonAnchor, Vector2.Zero, new Color(0.48f, 0.17f, 0.75f));
+        shop.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(240, 110);
+        shop.SceneObject.FindChild("Caption")!.GetComponent<Label>()!.FontSize = 64f;
+        // Enter and a gamepad's A still start the run here.
+        shop.Confirmable = false;
+        shop.Clicked += () => SceneManager.LoadScene(ShopScene.Name);
         return entity;
     }
 
@@ -77,12 +87,13 @@ public static class GameScreens
         var root = entity.SceneObject;
 
         // The praise word's place; the word itself is chosen when the label is switched on.
-        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
+        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
         praise.SceneObject.AddComponent<Appreciation>();
         praise.SceneObject.SetActive(false);
         entity.m_Appreciation = praise;
 
-        var coins = Ui.Panel(root, "Coins", Centre, Vector2.Zero, new Vector2(520, 170), new Color(0f, 0f, 0f, 0.5f), 40f);
+        var coinsAnchor = new Vector2(0.5f, 0.655f);
+        var coins = Ui.Panel(root, "Coins", coinsAnchor, Vector2.Zero, new Vector2(520, 150), new Color(0f, 0f, 0f, 0.5f), 40f);
         coins.RaycastTarget = false;
         HudWidgets.CoinLook(new SceneObject("CoinIcon", coins.SceneObject), new Vector2(0.2f, 0.5f), Vector2.Zero, 110f);
         entity.m_CoinValueText = Ui.Label(coins.SceneObject, "CoinValue", "0", 96f, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(320, 150), Ui.Coin, bold: true);
@@ -90,11 +101,14 @@ public static class GameScreens
         // The burst flies from the coin figure to the counter, which counts up as the coins land; the
         // effect is made first so that its burst has started when the counter wakes with the screen.
         var effect = CoinBurst.Build(root);
+        effect.SceneObject.GetComponent<RectTransform>()!.SetAnchor(coinsAnchor);
         var counter = HudWidgets.CoinCount(root, effect);
-        effect.m_TargetPosition = counter.SceneObject.FindChild(HudWidgets.CoinIcon);
+        var counterIcon = counter.SceneObject.FindChild(HudWidgets.CoinIcon);
+        effect.m_TargetPosition = counterIcon;
         entity.m_CoinEffect = effect.SceneObject;
 
-        var next = Ui.Button(root, "NextButton", "Next", Low, Vector2.Zero, Ui.Good);
+        MultiplierMeterPanel.Build(root, new Vector2(0.5f, 0.39f), counterIcon);
+        var next = Ui.Button(root, "NextButton", "Next", new Vector2(0.5f, 0.11f), Vector2.Zero, Ui.Accent);
         next.Clicked += manager._Handle_Button_Next;
         var pulse = next.SceneObject.AddComponent<Pulse>();
         pulse.scaleUpTo = new Vector2(1.08f, 1.08f);

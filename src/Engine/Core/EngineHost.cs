@@ -73,6 +73,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Called at the end of phase 7 of every frame; the window draws here.</summary>
     public Action? Drawing { get; set; }
 
+    /// <summary>Raised when a script fails (after it is logged), so the game can file a bug report.</summary>
+    public event Action<Exception>? ScriptFailed;
+
     /// <summary>
     /// Holds the game: while true, no time passes (real or scaled), and physics, behaviours, routines,
     /// tweens, cameras and audio stand still, so clearing it carries on exactly where it stopped. The
@@ -174,6 +177,7 @@ public sealed partial class EngineHost : IDisposable
     internal void Report(Behaviour? behaviour, string where, Exception exception)
     {
         Logger.Write(LogLevel.Error, $"{(behaviour != null ? behaviour + " " : "")}{where}: {exception}");
+        ScriptFailed?.Invoke(exception);
         if (_rethrow) ExceptionDispatchInfo.Capture(exception).Throw();
     }
 

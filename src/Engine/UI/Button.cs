@@ -5,6 +5,10 @@ public sealed class Button : Selectable
 {
     public event Action? Clicked;
 
+    /// <summary>Whether Enter or a gamepad's A may press it as the screen's front button; off for a
+    /// side button (the start screen's shop) so that the key keeps its meaning there.</summary>
+    public bool Confirmable { get; set; } = true;
+
     /// <summary>Clicks the button as a finger would: nothing happens unless it is interactive.</summary>
     public void Click()
     {

@@ -66,7 +66,7 @@ public sealed partial class UiSystem : IDisposable
     }
 
     /// <summary>The button a keyboard's Enter or a gamepad's A presses when nothing else has the focus:
-    /// the interactive button drawn last on the topmost canvas that has one, or null.</summary>
+    /// the interactive, confirmable button drawn last on the topmost canvas that has one, or null.</summary>
     public Button? FrontButton()
     {
         for (int i = _canvases.Count - 1; i >= 0; i--)
@@ -75,7 +75,7 @@ public sealed partial class UiSystem : IDisposable
             if (!canvas.IsActiveAndEnabled || !canvas.SceneObject.ActiveInHierarchy) continue;
             var buttons = canvas.SceneObject.GetComponentsInChildren<Button>();
             for (int b = buttons.Count - 1; b >= 0; b--)
-                if (buttons[b].IsInteractive) return buttons[b];
+                if (buttons[b].IsInteractive && buttons[b].Confirmable) return buttons[b];
         }
         return null;
     }

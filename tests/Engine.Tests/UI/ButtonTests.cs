@@ -24,6 +24,16 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_front_button_is_the_last_interactive_confirmable_one_and_none_when_no_button_qualifies()
+    {
+        Assert.Same(_b, _ui.Host.Ui.FrontButton());
+        _b.Confirmable = false;
+        Assert.Same(_a, _ui.Host.Ui.FrontButton());
+        _a.Interactable = false;
+        Assert.Null(_ui.Host.Ui.FrontButton());
+    }
+
+    [Fact]
     public void A_press_and_release_on_the_same_button_clicks_it_once()
     {
         _ui.Down(OnA);

@@ -11,10 +11,10 @@ namespace Handful.Game.Tests.Content;
 /// </summary>
 internal sealed class GameLaunch : IDisposable
 {
-    public GameLaunch(string dataFolder, string? resourcesRoot = null)
+    public GameLaunch(string dataFolder, string? resourcesRoot = null, int seed = 0, GameContent? content = null)
     {
         Data = new DataFolder(dataFolder);
-        Content = new GameContent();
+        Content = content ?? new GameContent();
         Host = new EngineHost(new EngineHostOptions
         {
             RethrowExceptions = false,
@@ -24,6 +24,7 @@ internal sealed class GameLaunch : IDisposable
             ResourcesRoot = resourcesRoot ?? ContentScenes.DefaultResourcesRoot,
             Analytics = new JsonLinesAnalytics(Data.AnalyticsFile),
             AppEvents = new JsonLinesAppEvents(Data.AppEventsFile),
+            Seed = seed,
         });
         Host.Fingers.Source = Finger;
     }
@@ -53,10 +54,13 @@ internal sealed class GameLaunch : IDisposable
     public string Text(CanvasType screen, string child) => Screen(screen).FindChild(child)!.GetComponent<Label>()!.Text;
 
     /// <summary>Taps where the player would: the middle of a button on screen, or a point of the world.</summary>
-    public void TapButton(CanvasType screen, string button)
+    public void TapButton(CanvasType screen, string button) => TapObject(Screen(screen).FindChild(button)!);
+
+    public void TapObject(SceneObject element)
     {
-        var rect = Screen(screen).FindChild(button)!.GetComponent<RectTransform>()!;
-        var area = rect.GetScreenRect(Host.Ui.ScreenSize);
+        // Lists lay out their children when the window draws; headless, that is now.
+        Host.Ui.ApplyLayouts();
+        var area = element.GetComponent<RectTransform>()!.GetScreenRect(Host.Ui.ScreenSize);
         Tap(area.Center);
     }
 

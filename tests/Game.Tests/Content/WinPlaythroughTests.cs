@@ -18,7 +18,7 @@ public class WinPlaythroughTests
         5.50 up
         """;
 
-    private const string LevelTwoDrags = """
+    internal const string LevelTwoDrags = """
         0.10 tap 540 1000
         0.60 down 540 1000
         2.40 move 80 1000 0.5     # through the hulk gate's left side into the left lane
@@ -66,6 +66,33 @@ public class WinPlaythroughTests
         Assert.Equal(coins + 100, GameController.Instance.CoinCount);
         Assert.Equal(3, (int)launch.StoredOnDisk()[Constants.KEY_CURRENT_LEVEL_NULBER]);
         Assert.Empty(launch.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_win_the_meter_pays_its_shown_figure_on_top_for_a_watched_video_and_no_thanks_pays_nothing_more(bool watch)
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        launch.Host.Fingers.Source = FingerScript.Parse(LevelOneDrags);
+        Assert.False(PlayToTheEnd(launch).Lost);
+        launch.Host.Fingers.Source = launch.Finger;
+        launch.RunFor(0.7f);
+
+        var meter = SceneObject.FindObjectOfType<MultiplierMeter>()!;
+        launch.TapObject(SceneObject.Find(watch ? "MultiplierButton" : "NoThanksButton")!);
+        int shown = int.Parse(meter.m_CoinValue!.Text, System.Globalization.CultureInfo.InvariantCulture);
+        launch.RunFor(3.5f);
+
+        int expected = 50 + (watch ? shown : 0);
+        Assert.Equal(expected, GameController.Instance.CoinCount);
+        Assert.Equal(expected, (int)launch.StoredOnDisk()[Constants.KEY_COIN_COUNT]);
+        Assert.False(meter.m_MultiplierButton!.Interactable);
+        launch.TapButton(CanvasType.GameOverSuccessScreen, "NextButton");
+        launch.Step(2);
+        Assert.Equal(expected, GameController.Instance.CoinCount);
     }
 
     internal static (int MostHands, bool Lost) PlayToTheEnd(GameLaunch launch)

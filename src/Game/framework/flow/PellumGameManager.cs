@@ -14,6 +14,8 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     public ILevelConfig? m_OverrideLevelConfig;
     public GameConstant? m_GameConstant;
     public int m_LoopWorldEvery = 20;
+    /// <summary>The scene that plays levels; other scenes (the shop) get no level and no level start.</summary>
+    public int m_LevelSceneBuildIndex = 1;
     public PaletteSettings? m_PaletteSettings;
     public List<ILevelConfig> m_LevelConfigs = new();
     [Transient] protected WorldTypes m_CurrentWorld;
@@ -43,12 +45,19 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         get => m_CointCount;
         set
         {
-            value = Math.Max(0, value);
-            m_CointCount = value;
-            OnCoinUpdate?.Invoke(value);
-            SettingsStore.SetInt(Constants.KEY_COIN_COUNT, value);
+            SetCoinCountWithoutSave(value);
             SettingsStore.Save();
         }
+    }
+
+    /// <summary>Changes the balance in memory and in the store, and tells the counters, but leaves the
+    /// save to the caller: a purchase saves the balance together with what was bought.</summary>
+    public void SetCoinCountWithoutSave(int value)
+    {
+        value = Math.Max(0, value);
+        m_CointCount = value;
+        OnCoinUpdate?.Invoke(value);
+        SettingsStore.SetInt(Constants.KEY_COIN_COUNT, value);
     }
 
     /// <summary>Adds (or with a negative amount takes) coins through <see cref="CoinCount"/>; the balance
@@ -104,6 +113,14 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         m_GameConstant.InitGameDB(m_PaletteSettings);
     }
 
+    /// <summary>Takes a configuration and levels edited while the game runs; the next scene load plays them.</summary>
+    public void ReplaceConfiguration(GameConstant gameConstant, List<ILevelConfig> levelConfigs)
+    {
+        m_GameConstant = gameConstant;
+        m_LevelConfigs = levelConfigs;
+        m_GameConstant.InitGameDB(m_PaletteSettings);
+    }
+
     protected override void OnEnable() => SceneManager.SceneLoaded += OnSceneLoaded;
 
     protected override void OnDisable() => SceneManager.SceneLoaded -= OnSceneLoaded;
@@ -131,8 +148,11 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         {
             InitPalette();
         }
-        LevelStart();
-        BuildLevel();
+        if (scene.BuildIndex == m_LevelSceneBuildIndex)
+        {
+            LevelStart();
+            BuildLevel();
+        }
         HandleSceneLoad();
     }
 
@@ -293,6 +313,6 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     {
         if (gameConstant.OverrideWorldIndex != -1) m_CurrentWorld = (WorldTypes)gameConstant.OverrideWorldIndex;
         var items = gameConstant.GetProbableZoningItemsFor(m_CurrentWorld, zoningItemType);
-        return items[Random.Shared.Next(items.Count)];
+        return items[Randomness.Next(0, items.Count)];
     }
 }

@@ -19,7 +19,8 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     private const float EndPhaseForwardSpeed = 15f;
     private const float EndCheckDelay = 0.5f;
     private const float CarriedGlideSeconds = 0.2f;
-    private const int EndBonusCoins = 50;
+    /// <summary>The coins a won level pays at the finish; the success screen's meter multiplies them.</summary>
+    public const int EndBonusCoins = 50;
     // The finish is passed once no hand has struck a stick man for this long (game seconds): the men
     // stand a fraction of a second apart for a column at the finish speed.
     private const float FinishPassedAfter = 2f;

@@ -1,0 +1,3 @@
+namespace Pellum.Tech;
+
+public delegate void OnItemBoughtEvent(InventoryItem item);
