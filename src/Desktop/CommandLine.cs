@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Handful.Desktop.Window;
 using Handful.Engine;
 
 namespace Handful.Desktop;
@@ -22,6 +23,7 @@ public sealed record CommandLine
         new("--replay", "FILE", "play a recorded run back, checking it hash for hash", (o, v) => o with { Replay = v }),
         new("--headless", null, "with --replay: no window, no sound, as fast as the machine allows", (o, _) => o with { Headless = true }),
         new("--levels", "DIR", "play the level files of DIR instead of resources/Pellum/Levels", (o, v) => o with { Levels = v }),
+        new("--msaa", "on|off|auto", "anti-aliasing, kept for later launches (auto: off once the frame rate stays below 50)", ParseMsaa),
         new("--verbose", null, "show every log line on the terminal, not only warnings and errors", (o, _) => o with { Verbose = true }),
         new("--version", null, "print the version and quit", (o, _) => o with { Version = true }),
         new("--help", null, "show this text", (o, _) => o with { Help = true }),
@@ -37,6 +39,8 @@ public sealed record CommandLine
     public int? Height { get; init; }
     public int? Fps { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The anti-aliasing asked for; null keeps the stored choice.</summary>
+    public AntiAliasingMode? Msaa { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public bool Headless { get; init; }
@@ -106,6 +110,9 @@ public sealed record CommandLine
             throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, such as 540x960, not '{value}'.");
         return options with { Width = w, Height = h };
     }
+
+    private static CommandLine ParseMsaa(CommandLine options, string value) =>
+        options with { Msaa = AntiAliasing.Parse(value) ?? throw new FormatException($"--msaa needs on, off or auto, not '{value}'.") };
 
     private static int Positive(string name, string value) =>
         TryPositive(value, out int n) ? n : throw new FormatException($"{name} needs a positive whole number, not '{value}'.");

@@ -59,11 +59,16 @@ internal static class DesktopApp
 
         var early = new Handful.Engine.Logger(sinks);
         NativeLog.Install(early);
-        // The sound device comes first and goes last: the host uses it until it is disposed.
+        // The sound backend comes first and goes last: the host uses it until it is disposed. Its
+        // device opens after the first frame (in the loop).
         using var audio = new RaylibAudioBackend(early);
         using var host = CreateHost(options, scenes, sinks, data, audio, replay);
         var screenshots = new Screenshots(data.Path, options.Verbose);
-        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps));
+        var antiAliasing = new AntiAliasing(host.Settings);
+        if (options.Msaa is { } msaa) antiAliasing.Choose(msaa);
+        bool multisampling = antiAliasing.OnAtStart;
+        Log.Info($"Anti-aliasing {antiAliasing.Mode.ToString().ToLowerInvariant()}: 4x multisampling {(multisampling ? "on" : "off")}");
+        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps, multisampling));
         var input = new RaylibFingerSource();
         using var frame = new FrameRenderer(host);
         var pause = new PauseMenu(host);
@@ -72,7 +77,7 @@ internal static class DesktopApp
         if (OpenRun(options, data, host, replay, script ?? input, pause, actions, out var run) is { } cannotRecord) return Fail(cannotRecord, 1);
         LoadFirstScene();
 
-        var loop = new GameLoop(host, window, frame, pause, input, screenshots, run, actions);
+        var loop = new GameLoop(host, window, frame, pause, input, screenshots, run, actions, audio, multisampling ? antiAliasing : null);
         int code = run is RunRecording recorded ? Recorded(recorded, () => loop.Run(options.Frames, options.Screenshot), host, data, tail) : loop.Run(options.Frames, options.Screenshot);
         window.State().Save(host.Settings);
         host.Settings.Save();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Handful.Content;
+using Handful.Desktop.Audio;
 using Handful.Desktop.Input;
 using Handful.Desktop.Pause;
 using Handful.Desktop.Rendering;
@@ -13,10 +14,10 @@ namespace Handful.Desktop;
 
 /// <summary>The frame loop: the desktop's keys, the focus, then one engine step, which draws.</summary>
 internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer frame, PauseMenu pause, RaylibFingerSource input, Screenshots screenshots,
-    IRunSource run, GameKeyActions actions)
+    IRunSource run, GameKeyActions actions, RaylibAudioBackend audio, AntiAliasing? antiAliasing)
 {
     private readonly RaylibTextInput _textInput = new();
-    private readonly FrameRateMeter _meter = new();
+    private readonly FrameRateMeter _meter = new() { Reading = fps => antiAliasing?.Heard(fps) };
 
     /// <summary>The desktop's keys and gamepad buttons; a new one is a line here. (F12, the screenshot,
     /// is raylib's own; see <see cref="Screenshots"/>.)</summary>
@@ -53,7 +54,7 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
             string? shot = frameLimit is { } n && frames + 1 >= n ? finalShot : null;
             long start = Stopwatch.GetTimestamp();
             failed |= !frame.Draw(window.Width, window.Height, shot);
-            _meter.AddDrawing(Stopwatch.GetElapsedTime(start));
+            _meter.AddDrawing(Stopwatch.GetElapsedTime(start), frame.DrawCalls);
             // raylib saved the frame as it ended drawing it.
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshots.Collect();
             finalTaken |= shot != null;
@@ -73,6 +74,8 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
             bool more = run.Step(host, Raylib.GetFrameTime(), screen);
             _meter.Tick(Raylib.GetTime(), Stopwatch.GetElapsedTime(stepStart));
             frames++;
+            // The window shows its first frame before the sound device keeps it waiting.
+            if (frames == 1) audio.Open();
             if (!more || (frameLimit is { } limit && frames >= limit)) break;
         }
         // Closed by the player before any frame limit: the last frame is the one on screen now.

@@ -1,4 +1,5 @@
 using Handful.Desktop;
+using Handful.Desktop.Window;
 
 namespace Handful.Desktop.Tests;
 
@@ -10,13 +11,13 @@ public class CommandLineTests
         var (options, error) = CommandLine.Parse(new[]
         {
             "--scene", "Showcase", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d",
-            "--script", "drag.txt", "--size", "720x1280", "--fps", "30", "--verbose",
+            "--script", "drag.txt", "--size", "720x1280", "--fps", "30", "--msaa", "OFF", "--verbose",
         });
         Assert.Null(error);
         Assert.Equal(new CommandLine
         {
             Scene = "Showcase", Frames = 120, Screenshot = "out/shot.png", DataDir = "/tmp/d", Script = "drag.txt",
-            Width = 720, Height = 1280, Fps = 30, Verbose = true,
+            Width = 720, Height = 1280, Fps = 30, Msaa = AntiAliasingMode.Off, Verbose = true,
         }, options);
     }
 
@@ -72,6 +73,7 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "--frames", "3" }, "--scene needs a value (NAME).")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value.")]
     [InlineData(new[] { "stray" }, "Unexpected argument 'stray'.")]
+    [InlineData(new[] { "--msaa", "8x" }, "--msaa needs on, off or auto, not '8x'.")]
     public void A_bad_command_line_is_named_in_the_error(string[] args, string expected)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -26,7 +26,7 @@ for (int level = 1; level <= levelCount; level++)
     if (options.Level is { } only && only != level) continue;
     // The autopilot's run is kept as a finger script, to watch it in the window with --script.
     string script = Path.Combine(options.OutputFolder, $"Level{level:00}-autopilot.script");
-    var runs = pilots.Select(pilot => LevelRunner.Play(level, pilot, pilot is Autopilot ? script : null)).ToList();
+    var runs = pilots.Select(pilot => LevelRunner.Play(level, pilot, scriptPath: pilot is Autopilot ? script : null)).ToList();
     table.Write(level, runs);
     problems.AddRange(Verdict.Problems(level, runs));
     LevelPlot.Save(level, runs, Path.Combine(options.OutputFolder, $"Level{level:00}.png"));
