@@ -19,6 +19,10 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>When set, the object shrinks as a whole, about its pivot, until its rectangle fits inside
+    /// its parent's; it never grows. A column laid out for a tall screen keeps its shape on a wide one.</summary>
+    public bool FitInParent { get; set; }
+
     public Vector2 Scale => new(SceneObject.LocalScale.X, SceneObject.LocalScale.Y);
 
     /// <summary>Turn about the depth axis in degrees, counter-clockwise on screen.</summary>
@@ -92,11 +96,17 @@ public sealed class RectTransform : Component
         rect = new UiRect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
         var pose = SceneObject;
         var translation = pivotPosition + new Vector2(pose.LocalPosition.X, pose.LocalPosition.Y);
-        var scale = new Vector2(pose.LocalScale.X, pose.LocalScale.Y);
+        var scale = new Vector2(pose.LocalScale.X, pose.LocalScale.Y) * FitFactor(parentRect.Size, size);
         float radians = RotationDegrees * (MathF.PI / 180f);
         toParent = Matrix3x2.CreateScale(scale);
         if (radians != 0f) toParent *= Matrix3x2.CreateRotation(radians);
         toParent *= Matrix3x2.CreateTranslation(translation);
+    }
+
+    private float FitFactor(Vector2 parentSize, Vector2 size)
+    {
+        if (!FitInParent || !(size.X > 0) || !(size.Y > 0)) return 1f;
+        return Math.Clamp(MathF.Min(parentSize.X / size.X, parentSize.Y / size.Y), 0f, 1f);
     }
 
     private void ComputeLayout(UiRect parentRect, out Vector2 pivotPosition, out Vector2 size)

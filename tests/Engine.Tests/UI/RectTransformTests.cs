@@ -122,6 +122,44 @@ public class RectTransformTests
         Assert.Equal(1820f, coin.CanvasPosition.Y, 2);
     }
 
+    // screen in pixels -> the column's rectangle on the canvas (which is 1920 x 1080 units on the wide screens)
+    public static TheoryData<Vector2, UiRect> Fits => new()
+    {
+        { new(1080, 1920), new(0, 0, 1080, 1920) },
+        { new(540, 960), new(0, 0, 1080, 1920) },
+        { new(1920, 1080), new(656.25f, 0, 607.5f, 1080) },
+        { new(1280, 720), new(656.25f, 0, 607.5f, 1080) },
+        // a taller phone: the canvas is narrower than the column
+        { new(1080, 2400), new(0, 214.6625f, 965.9814f, 1717.3002f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void A_column_that_fits_its_parent_shrinks_whole_about_its_pivot_and_its_children_with_it(Vector2 screen, UiRect expected)
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.MakeCanvas();
+        var column = new SceneObject("column", canvas.SceneObject).AddComponent<RectTransform>();
+        column.SizeDelta = new Vector2(1080, 1920);
+        column.FitInParent = true;
+        var button = new SceneObject("button", column.SceneObject).AddComponent<RectTransform>();
+        button.SetAnchor(new Vector2(0.5f, 0.05f));
+        button.SizeDelta = new Vector2(500, 150);
+        ui.Ui.ScreenSize = screen;
+
+        var rect = column.GetCanvasRect(screen);
+        Assert.True(MathF.Abs(expected.X - rect.X) < 0.05f && MathF.Abs(expected.Y - rect.Y) < 0.05f &&
+                    MathF.Abs(expected.Width - rect.Width) < 0.05f && MathF.Abs(expected.Height - rect.Height) < 0.05f,
+            $"expected {expected}, got {rect}");
+        float k = expected.Width / 1080f;
+        var buttonRect = button.GetCanvasRect(screen);
+        Assert.Equal(500f * k, buttonRect.Width, 2);
+        Assert.Equal(rect.Y + (96f - 75f) * k, buttonRect.Y, 2);
+        // Touches find it where it is drawn.
+        var centre = button.GetScreenRect(screen);
+        Assert.True(button.Contains(centre.Min + centre.Size / 2, screen));
+    }
+
     private static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.True(MathF.Abs(expected.X - actual.X) < 1e-3f && MathF.Abs(expected.Y - actual.Y) < 1e-3f &&
