@@ -25,16 +25,17 @@ public static class CheatScreen
         system.m_CheatCanvas = root;
         ui.m_CheatMenuSystem = system;
 
-        Ui.Label(root, "Title", "Cheats", 110f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000, 170), Ui.Accent, bold: true);
-        ui.m_LevelDropdown = LevelList(root);
+        var column = Ui.Column(root);
+        Ui.Label(column, "Title", "Cheats", 110f, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000, 170), Ui.Accent, bold: true);
+        ui.m_LevelDropdown = LevelList(column);
         ui.m_LevelDropdown.ValueChanged += ui.OnDropDownValueChange;
 
-        Row(root, "OverrideButton", "Override level", 0.6f, Ui.Good).Clicked += ui.OverrideLevel;
-        Row(root, "ResetOverrideButton", "Reset override", 0.5f, new Color(0.35f, 0.5f, 0.85f)).Clicked += ui.ResetOverrideLevel;
-        Row(root, "ClearButton", "Clear stored settings", 0.4f, Ui.Bad).Clicked += ui.ClearStoredSettings;
-        Row(root, "CloseButton", "Close", 0.3f, new Color(0.4f, 0.4f, 0.45f)).Clicked += system.CloseCheatMenu;
+        Row(column, "OverrideButton", "Override level", 0.6f, Ui.Good).Clicked += ui.OverrideLevel;
+        Row(column, "ResetOverrideButton", "Reset override", 0.5f, new Color(0.35f, 0.5f, 0.85f)).Clicked += ui.ResetOverrideLevel;
+        Row(column, "ClearButton", "Clear stored settings", 0.4f, Ui.Bad).Clicked += ui.ClearStoredSettings;
+        Row(column, "CloseButton", "Close", 0.3f, new Color(0.4f, 0.4f, 0.45f)).Clicked += system.CloseCheatMenu;
 
-        ui.m_EventLogger = Ui.Label(root, "Message", "", 54f, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(1000, 200), Color.White);
+        ui.m_EventLogger = Ui.Label(column, "Message", "", 54f, new Vector2(0.5f, 0.17f), Vector2.Zero, new Vector2(1000, 200), Color.White);
         return system;
     }
 

@@ -77,17 +77,19 @@ public static class GameScreens
     {
         var entity = Screen(name, type, active: false);
         Ui.Backdrop(entity.SceneObject, new Color(0f, 0f, 0f, 0.45f));
-        Ui.Label(entity.SceneObject, "Heading", heading, 120f, Top, Vector2.Zero, new Vector2(1000, 200), color, bold: true);
+        Ui.Label(Ui.Column(entity.SceneObject), "Heading", heading, 120f, Top, Vector2.Zero, new Vector2(1000, 140), color, bold: true);
         return entity;
     }
 
     private static CanvasEntity SuccessScreen(CanvasManager manager)
     {
         var entity = EndScreen("GameOverSuccessScreen", CanvasType.GameOverSuccessScreen, "Level Complete", Ui.Good);
-        var root = entity.SceneObject;
+        // The coin counter stays in the top row, where the in-game screen shows it.
+        var screen = entity.SceneObject;
+        var root = screen.FindChild(Ui.ColumnName)!;
 
         // The praise word's place; the word itself is chosen when the label is switched on.
-        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(1000, 220), Ui.Accent, bold: true);
+        var praise = Ui.Label(root, "Appreciation", "AMAZING!", 150f, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(1000, 165), Ui.Accent, bold: true);
         praise.SceneObject.AddComponent<Appreciation>();
         praise.SceneObject.SetActive(false);
         entity.m_Appreciation = praise;
@@ -102,13 +104,13 @@ public static class GameScreens
         // effect is made first so that its burst has started when the counter wakes with the screen.
         var effect = CoinBurst.Build(root);
         effect.SceneObject.GetComponent<RectTransform>()!.SetAnchor(coinsAnchor);
-        var counter = HudWidgets.CoinCount(root, effect);
+        var counter = HudWidgets.CoinCount(screen, effect);
         var counterIcon = counter.SceneObject.FindChild(HudWidgets.CoinIcon);
         effect.m_TargetPosition = counterIcon;
         entity.m_CoinEffect = effect.SceneObject;
 
         MultiplierMeterPanel.Build(root, new Vector2(0.5f, 0.39f), counterIcon);
-        var next = Ui.Button(root, "NextButton", "Next", new Vector2(0.5f, 0.11f), Vector2.Zero, Ui.Accent);
+        var next = Ui.Button(root, "NextButton", "Next", new Vector2(0.5f, 0.1f), Vector2.Zero, Ui.Accent);
         next.Clicked += manager._Handle_Button_Next;
         var pulse = next.SceneObject.AddComponent<Pulse>();
         pulse.scaleUpTo = new Vector2(1.08f, 1.08f);
@@ -121,7 +123,7 @@ public static class GameScreens
     private static CanvasEntity FailScreen(CanvasManager manager)
     {
         var entity = EndScreen("GameOverFailScreen", CanvasType.GameOverFailScreen, "Level Failed", Ui.Bad);
-        var root = entity.SceneObject;
+        var root = entity.SceneObject.FindChild(Ui.ColumnName)!;
         entity.m_CustomText = Ui.Label(root, "CustomMessage", "", 70f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(960, 300), Color.White);
         Ui.Button(root, "RetryButton", "Retry", Low, Vector2.Zero, Ui.Bad).Clicked += manager._Handle_Button_Next;
         return entity;

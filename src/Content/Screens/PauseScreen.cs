@@ -39,12 +39,13 @@ public sealed class PauseScreen
         // Unlike the game's backdrops, this one takes touches: nothing under a pause may be worked. It is
         // all but opaque: the screen under it (the start screen's title) must not show through the heading.
         Ui.Backdrop(root, new Color(0.04f, 0.05f, 0.08f, 0.97f)).RaycastTarget = true;
-        Ui.Label(root, "Heading", Heading, 150f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(1000, 220), Color.White, bold: true);
-        var resume = Ui.Button(root, "ResumeButton", "Resume", new Vector2(0.5f, 0.56f), Vector2.Zero, Ui.Good);
-        var restart = Ui.Button(root, "RestartButton", "Restart level", new Vector2(0.5f, 0.44f), Vector2.Zero, Ui.Accent);
-        var saveRun = Ui.Button(root, "SaveRunButton", "Save run", new Vector2(0.5f, 0.32f), Vector2.Zero, Ui.Accent);
-        var quit = Ui.Button(root, "QuitButton", "Quit", new Vector2(0.5f, 0.20f), Vector2.Zero, Ui.Bad);
-        var status = Ui.Label(root, "Status", "", 36f, new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(1000, 120), Color.White);
+        var column = Ui.Column(root);
+        Ui.Label(column, "Heading", Heading, 150f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(1000, 220), Color.White, bold: true);
+        var resume = Ui.Button(column, "ResumeButton", "Resume", new Vector2(0.5f, 0.56f), Vector2.Zero, Ui.Good);
+        var restart = Ui.Button(column, "RestartButton", "Restart level", new Vector2(0.5f, 0.44f), Vector2.Zero, Ui.Accent);
+        var saveRun = Ui.Button(column, "SaveRunButton", "Save run", new Vector2(0.5f, 0.32f), Vector2.Zero, Ui.Accent);
+        var quit = Ui.Button(column, "QuitButton", "Quit", new Vector2(0.5f, 0.20f), Vector2.Zero, Ui.Bad);
+        var status = Ui.Label(column, "Status", "", 36f, new Vector2(0.5f, 0.05f), Vector2.Zero, new Vector2(1000, 120), Color.White);
         status.ShrinkToFit = true;
         root.SetActive(false);
         return new PauseScreen(root, resume, restart, saveRun, quit, status);

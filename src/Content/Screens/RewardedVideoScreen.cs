@@ -23,16 +23,17 @@ public static class RewardedVideoScreen
         // Opaque and a touch target: nothing under the video is seen or tapped while it plays.
         var backdrop = Ui.Backdrop(panel, new Color(0.05f, 0.05f, 0.08f));
         backdrop.RaycastTarget = true;
-        Ui.Label(panel, "Heading", Heading, 110f, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000, 180), Color.White, bold: true);
-        var play = Ui.Panel(panel, "Play", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(260, 260), Color.White);
+        var column = Ui.Column(panel);
+        Ui.Label(column, "Heading", Heading, 110f, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000, 180), Color.White, bold: true);
+        var play = Ui.Panel(column, "Play", new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(260, 260), Color.White);
         play.Texture = ShopTextures.Video;
         play.RaycastTarget = false;
-        standIn.m_CountdownText = Ui.Label(panel, "Countdown", "3", 150f, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(400, 200), Ui.Coin, bold: true);
-        var bar = new SceneObject("Progress", panel);
+        standIn.m_CountdownText = Ui.Label(column, "Countdown", "3", 150f, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(400, 200), Ui.Coin, bold: true);
+        var bar = new SceneObject("Progress", column);
         Ui.Place(bar, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(800, 36));
         standIn.m_Progress = bar.AddComponent<ProgressBar>();
         standIn.m_Progress.FillColor = Ui.Coin;
-        standIn.m_CloseButton = Ui.Button(panel, "CloseButton", "Close", new Vector2(0.82f, 0.93f), Vector2.Zero, new Color(0.3f, 0.3f, 0.36f));
+        standIn.m_CloseButton = Ui.Button(column, "CloseButton", "Close", new Vector2(0.82f, 0.93f), Vector2.Zero, new Color(0.3f, 0.3f, 0.36f));
         standIn.m_CloseButton.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(300, 130);
         standIn.m_Panel = panel;
         var ads = adsObject.AddComponent<PellumAdsManager>();

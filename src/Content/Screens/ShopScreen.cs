@@ -28,23 +28,25 @@ public static class ShopScreen
         builder.m_TabPanelTemplate = ShopTemplates.Panel();
         builder.m_ItemButtonTemplate = ShopTemplates.ItemButton();
 
-        Ui.Label(root, "Heading", Heading, 100f, new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(500, 130), Color.White, bold: true);
-        Small(Ui.Button(root, "BackButton", "Back", new Vector2(0.14f, 0.955f), Vector2.Zero, Dim), new Vector2(240, 110)).Clicked += builder.ExitShop;
+        // The top row, beside the coin counter.
+        Ui.Label(root, "Heading", Heading, 100f, HudWidgets.TopCentre, HudWidgets.BelowTop(HudWidgets.TopRow), new Vector2(400, 130), Color.White, bold: true);
+        Small(Ui.Button(root, "BackButton", "Back", new Vector2(0.14f, 1f), HudWidgets.BelowTop(HudWidgets.TopRow), Dim), new Vector2(240, 110)).Clicked += builder.ExitShop;
         HudWidgets.CoinCount(root);
-        builder.m_ItemTitle = Ui.Label(root, "ItemTitle", "", 80f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 100), Color.White, bold: true);
+        var column = Ui.Column(root);
+        builder.m_ItemTitle = Ui.Label(column, "ItemTitle", "", 80f, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 100), Color.White, bold: true);
 
-        var buy = Small(Ui.Button(root, "BuyButton", "", new Vector2(0.5f, 0.532f), Vector2.Zero, Ui.Good), new Vector2(440, 120));
+        var buy = Small(Ui.Button(column, "BuyButton", "", new Vector2(0.5f, 0.532f), Vector2.Zero, Ui.Good), new Vector2(440, 120));
         buy.Clicked += builder.HandleBuy;
         Ui.Panel(buy.SceneObject, "CoinIcon", new Vector2(0.26f, 0.5f), Vector2.Zero, new Vector2(80, 80), Ui.Coin, 40f).RaycastTarget = false;
         builder.m_BuyText = buy.SceneObject.FindChild("Caption")!.GetComponent<Label>();
         builder.m_BuyText!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50, 0);
         builder.m_BuyButton = buy.SceneObject;
 
-        var equip = Small(Ui.Button(root, "EquipButton", "Equip", new Vector2(0.5f, 0.532f), Vector2.Zero, Equip), new Vector2(440, 120));
+        var equip = Small(Ui.Button(column, "EquipButton", "Equip", new Vector2(0.5f, 0.532f), Vector2.Zero, Equip), new Vector2(440, 120));
         equip.Clicked += builder.HandleEquip;
         builder.m_EquipButton = equip.SceneObject;
 
-        var free = Small(Ui.Button(root, "FreeCoinsButton", "+" + FreeCoins, new Vector2(0.86f, 0.532f), Vector2.Zero, Video), new Vector2(250, 120));
+        var free = Small(Ui.Button(column, "FreeCoinsButton", "+" + FreeCoins, new Vector2(0.86f, 0.532f), Vector2.Zero, Video), new Vector2(250, 120));
         free.Confirmable = false;
         free.Clicked += () => builder.HandleGetCoinsRV(FreeCoins);
         var badge = Ui.Panel(free.SceneObject, "RVIcon", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(70, 70), Color.White);
@@ -52,7 +54,7 @@ public static class ShopScreen
         badge.RaycastTarget = false;
         builder.m_FreeButton = free.SceneObject;
 
-        var tabs = new SceneObject("Tabs", root);
+        var tabs = new SceneObject("Tabs", column);
         Ui.Place(tabs, new Vector2(0.5f, 0.465f), Vector2.Zero, new Vector2(0, ShopTemplates.TabSize.Y));
         var row = tabs.AddComponent<LayoutGroup>();
         row.Direction = LayoutDirection.Horizontal;
@@ -60,7 +62,7 @@ public static class ShopScreen
         row.FitContent = true;
         builder.m_TabButtonParent = tabs;
 
-        var panels = new SceneObject("Panels", root);
+        var panels = new SceneObject("Panels", column);
         var area = panels.AddComponent<RectTransform>();
         area.AnchorMin = new Vector2(0.04f, 0.025f);
         area.AnchorMax = new Vector2(0.96f, 0.425f);

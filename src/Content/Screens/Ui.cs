@@ -44,6 +44,18 @@ internal static class Ui
         return label;
     }
 
+    public const string ColumnName = "Column";
+    public static readonly Vector2 Reference = new(1080, 1920);
+
+    /// <summary>The middle of a screen laid out as a whole on the portrait reference canvas: on a wider or
+    /// shorter window it shrinks as one piece to the window's height, so its widgets keep their spacing.</summary>
+    public static SceneObject Column(SceneObject parent)
+    {
+        var obj = new SceneObject(ColumnName, parent);
+        Place(obj, new Vector2(0.5f, 0.5f), Vector2.Zero, Reference).FitInParent = true;
+        return obj;
+    }
+
     /// <summary>A full-screen tint that does not take touches, so the game under it still hears them.</summary>
     public static Image Backdrop(SceneObject parent, Color color)
     {

@@ -32,7 +32,7 @@ public class HudPlaythroughTests
         Assert.DoesNotContain("GameOver", sounds);
 
         // The success screen opens with the balance of the level's start and counts up as coins land.
-        Assert.Equal("AMAZING!", launch.Text(CanvasType.GameOverSuccessScreen, "Appreciation"));
+        Assert.Equal("AMAZING!", launch.Text(CanvasType.GameOverSuccessScreen, "Column/Appreciation"));
         Assert.Equal("0", launch.Text(CanvasType.GameOverSuccessScreen, "CoinCounter/CoinText"));
         int catches = Sounds(launch).Count(s => s == "Catch");
         launch.RunFor(3f);

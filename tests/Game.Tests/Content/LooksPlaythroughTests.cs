@@ -93,7 +93,7 @@ public class LooksPlaythroughTests
         fingers.Lift(0);
         launch.Step();
 
-        var clear = cheat.FindChild("ClearButton")!.GetComponent<RectTransform>()!;
+        var clear = cheat.FindChild("Column/ClearButton")!.GetComponent<RectTransform>()!;
         fingers.Put(0, clear.GetScreenRect(launch.Host.Ui.ScreenSize).Center);
         launch.Step(2);
         fingers.Lift(0);

@@ -30,8 +30,8 @@ public class PlaythroughTests
             GameManager.Instance.ChangeState(GameState.COMPLETE);
             launch.RunFor(0.6f);
             Assert.Equal(CanvasType.GameOverSuccessScreen, launch.Shown);
-            Assert.Equal("50", launch.Text(CanvasType.GameOverSuccessScreen, "Coins/CoinValue"));
-            Assert.True(launch.Screen(CanvasType.GameOverSuccessScreen).FindChild("Appreciation")!.ActiveSelf);
+            Assert.Equal("50", launch.Text(CanvasType.GameOverSuccessScreen, "Column/Coins/CoinValue"));
+            Assert.True(launch.Screen(CanvasType.GameOverSuccessScreen).FindChild("Column/Appreciation")!.ActiveSelf);
 
             var stored = launch.StoredOnDisk();
             Assert.Equal(2, stored[Constants.KEY_CURRENT_LEVEL_NULBER]);
@@ -41,7 +41,7 @@ public class PlaythroughTests
             Assert.False(stored.ContainsKey(Constants.KEY_CAN_PLAY_HAPTIC));
             Assert.True(GameController.Instance.CanPlaySound);
 
-            launch.TapButton(CanvasType.GameOverSuccessScreen, "NextButton");
+            launch.TapButton(CanvasType.GameOverSuccessScreen, "Column/NextButton");
             launch.Step(2);
             Assert.Equal(CanvasType.StartScreen, launch.Shown);
             Assert.Equal(GameState.IDLE, GameManager.Instance!.CurrentGameState);
@@ -85,13 +85,13 @@ public class PlaythroughTests
         GameManager.Instance!.ChangeState(GameState.GAMEOVER);
         launch.RunFor(0.6f);
         Assert.Equal(CanvasType.GameOverFailScreen, launch.Shown);
-        Assert.Equal("", launch.Text(CanvasType.GameOverFailScreen, "CustomMessage"));
+        Assert.Equal("", launch.Text(CanvasType.GameOverFailScreen, "Column/CustomMessage"));
 
         var stored = launch.StoredOnDisk();
         Assert.False(stored.ContainsKey(Constants.KEY_CURRENT_LEVEL_NULBER));
         Assert.Equal(120, stored[Constants.KEY_COIN_COUNT]);
 
-        launch.TapButton(CanvasType.GameOverFailScreen, "RetryButton");
+        launch.TapButton(CanvasType.GameOverFailScreen, "Column/RetryButton");
         launch.Step(2);
         Assert.Equal(CanvasType.StartScreen, launch.Shown);
         Assert.Equal("Level01", GameController.Instance.LevelConfig!.Name);

@@ -52,7 +52,7 @@ public class WinPlaythroughTests
         launch.RunFor(3f);
         Assert.Equal(coins + 50, GameController.Instance.CoinCount);
         launch.Host.Fingers.Source = launch.Finger;
-        launch.TapButton(CanvasType.GameOverSuccessScreen, "NextButton");
+        launch.TapButton(CanvasType.GameOverSuccessScreen, "Column/NextButton");
         launch.Step(2);
         Assert.Equal("Level02", GameController.Instance.LevelConfig!.Name);
         Assert.Equal(CanvasType.StartScreen, launch.Shown);
@@ -90,7 +90,7 @@ public class WinPlaythroughTests
         Assert.Equal(expected, GameController.Instance.CoinCount);
         Assert.Equal(expected, (int)launch.StoredOnDisk()[Constants.KEY_COIN_COUNT]);
         Assert.False(meter.m_MultiplierButton!.Interactable);
-        launch.TapButton(CanvasType.GameOverSuccessScreen, "NextButton");
+        launch.TapButton(CanvasType.GameOverSuccessScreen, "Column/NextButton");
         launch.Step(2);
         Assert.Equal(expected, GameController.Instance.CoinCount);
     }
