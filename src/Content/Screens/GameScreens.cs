@@ -68,7 +68,7 @@ public static class GameScreens
         // A touch target, so that a long hold on it opens the cheat screen.
         level.RaycastTarget = true;
         HudWidgets.Progress(root);
-        HudWidgets.CoinCount(root);
+        HudWidgets.CoinCount(root).m_ShowsLevelStart = true;
         return entity;
     }
 

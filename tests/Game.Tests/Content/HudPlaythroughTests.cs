@@ -43,6 +43,28 @@ public class HudPlaythroughTests
     }
 
     [Fact]
+    public void The_counter_the_player_sees_never_goes_back_and_counts_the_levels_coins_up_as_they_land()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        launch.Host.Fingers.Source = FingerScript.Parse(WinPlaythroughTests.LevelOneDrags);
+        var seen = new List<(CanvasType Screen, int Coins)>();
+        for (int i = 0; i < 60 * 40 && (seen.Count == 0 || seen[^1].Coins < 50 || seen[^1].Screen != CanvasType.GameOverSuccessScreen); i++)
+        {
+            launch.Step();
+            if (launch.Shown is { } shown && shown != CanvasType.GameOverFailScreen)
+                seen.Add((shown, int.Parse(launch.Text(shown, "CoinCounter/CoinText"))));
+        }
+
+        Assert.Equal((CanvasType.GameOverSuccessScreen, 50), seen[^1]);
+        for (int i = 1; i < seen.Count; i++)
+            Assert.True(seen[i].Coins >= seen[i - 1].Coins, $"frame {i}: {seen[i - 1]} then {seen[i]}");
+        Assert.Contains(seen, s => s.Screen == CanvasType.GameScene);
+        Assert.Contains(seen, s => s.Screen == CanvasType.GameOverSuccessScreen && s.Coins is > 0 and < 50);
+    }
+
+    [Fact]
     public void Every_frame_that_shows_the_start_screen_shows_the_stored_level_and_balance_at_launch_and_after_a_reload()
     {
         using var data = new TempFolder();

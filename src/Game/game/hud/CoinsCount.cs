@@ -5,12 +5,15 @@ using Pellum.Tech;
 /// <summary>
 /// The coin counter: the balance in its short form (999, 1.5K, 1.0M), rewritten at every change of
 /// the balance. Linked to a coin burst, it counts up from the balance the level began with as the
-/// burst's coins land, and shows the balance again once the last one has.
+/// burst's coins land, and shows the balance again once the last one has. A counter that shows the
+/// level's opening balance keeps it while the level runs: the level's coins are paid at the finish
+/// but fly into the success screen's counter, so no counter shows a figure before it counts up to it.
 /// </summary>
 public sealed class CoinsCount : Behaviour
 {
     public Label? m_CoinText;
     public CoinsCollectEffect? m_CountUpWith;
+    public bool m_ShowsLevelStart;
     [Transient] private GameController? m_Controller;
     [Transient] private bool m_Counting;
     [Transient] private int m_CountFrom;
@@ -74,6 +77,11 @@ public sealed class CoinsCount : Behaviour
     {
         if (m_CoinText == null) return;
         var controller = GameController.Existing;
+        if (controller != null && m_ShowsLevelStart)
+        {
+            m_CoinText.Text = FormatCoins(Math.Min(controller.LevelStartCoinCount, controller.CoinCount));
+            return;
+        }
         if (controller == null || !m_Counting)
         {
             m_CoinText.Text = GetCointCountAsString();

@@ -82,7 +82,7 @@ internal sealed class CheatMenuFixture : IDisposable
     /// <summary>Taps a button of the cheat screen where it shows.</summary>
     public void Tap(string button)
     {
-        var rect = Menu.m_CheatCanvas!.FindChild(button)!.GetComponent<RectTransform>()!;
+        var rect = Menu.m_CheatCanvas!.FindChild("Column/" + button)!.GetComponent<RectTransform>()!;
         Fingers.Put(5, rect.GetScreenRect(World.Host.Ui.ScreenSize).Center);
         World.Step();
         Lift(5);
