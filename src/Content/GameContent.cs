@@ -8,7 +8,7 @@ namespace Handful.Content;
 /// the level configurations and the shop catalogue read from resources/. Loading never throws: every broken file is a
 /// problem naming the file and the entry, logged and shown on screen, and the game goes on without it.
 /// </summary>
-public sealed class GameContent
+public sealed class GameContent : IDisposable
 {
     public const string GameConstantPath = "Pellum/GameConstant";
     public const string LevelsFolder = "Pellum/Levels";
@@ -16,10 +16,14 @@ public sealed class GameContent
     public const string PalettesFolder = "Pellum/Palettes";
     public const string PaletteSettingsPath = "Pellum/PaletteSettings";
 
+    // Problems of what loads once (palettes), and of what an edit reloads (levels, the configuration).
     private readonly ContentProblems _problems = new();
+    private readonly ContentProblems _editProblems = new();
     private readonly List<ILevelConfig> _levels = new();
     private readonly List<Palette> _palettes = new();
     private EngineHost? _loadedFor;
+    private bool _loadedConstant;
+    private FileWatcher? _watcher;
 
     public GameContent()
     {
@@ -49,6 +53,13 @@ public sealed class GameContent
 
     public LevelConfigLoader LevelLoader { get; }
 
+    /// <summary>A folder of level files played instead of resources/Pellum/Levels (a designer's copies).</summary>
+    public string? LevelsFolderOverride { get; init; }
+
+    /// <summary>Watch the level files and GameConstant.json for edits while the game runs (the window
+    /// does; a replay must not, or it would not play what was recorded).</summary>
+    public bool WatchForEdits { get; init; }
+
     public GameConstant GameConstant { get; private set; } = new() { Name = "GameConstant" };
 
     public IReadOnlyList<ILevelConfig> Levels => _levels;
@@ -63,7 +74,10 @@ public sealed class GameContent
     public PaletteSettings? PaletteSettings { get; private set; }
 
     /// <summary>What could not be loaded, one line each, with the file and the entry.</summary>
-    public IReadOnlyList<string> Problems => _problems.Lines;
+    public IReadOnlyList<string> Problems => [.. _problems.Lines, .. _editProblems.Lines];
+
+    /// <summary>True when a level file or the configuration was edited and the edit has not been read yet.</summary>
+    public bool HasPendingEdits => _watcher?.HasSettledEdits ?? false;
 
     /// <summary>Loads everything once for the current host (templates belong to a host).</summary>
     public void EnsureLoaded()
@@ -71,7 +85,9 @@ public sealed class GameContent
         var host = EngineHost.Current;
         if (_loadedFor == host) return;
         _loadedFor = host;
+        _loadedConstant = false;
         _problems.Clear();
+        _editProblems.Clear();
         _levels.Clear();
         _palettes.Clear();
         Templates.Forget();
@@ -86,6 +102,39 @@ public sealed class GameContent
         LoadGameConstant(library);
         LoadLevels(library);
         LoadInventory(library);
+        if (WatchForEdits) Watch(library);
+    }
+
+    /// <summary>Reads the level files and the configuration again if they were edited; a file an edit
+    /// broke keeps its last good version in play. Called as the game scene is built, so an edit
+    /// counts from the next attempt.</summary>
+    /// <returns>True when edits were read.</returns>
+    public bool ApplyEdits()
+    {
+        if (_watcher == null || !_watcher.TakeEdits()) return false;
+        var library = EngineHost.Current.Resources;
+        library.Forget(GameConstantPath);
+        library.Forget(LevelsFolder);
+        _editProblems.Clear();
+        LoadGameConstant(library);
+        LoadLevels(library);
+        Log.Info(_editProblems.Lines.Count == 0 ? "The edited levels and configuration are in play." : "An edit could not be read; its last good version stays in play.");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _watcher?.Dispose();
+        _watcher = null;
+    }
+
+    private void Watch(ResourceLibrary library)
+    {
+        _watcher?.Dispose();
+        _watcher = new FileWatcher();
+        if (library.Root == null) return;
+        _watcher.WatchFile(Path.Combine(library.Root, GameConstantPath.Replace('/', Path.DirectorySeparatorChar) + ".json"));
+        _watcher.WatchFolder(LevelsFolderOverride ?? Path.Combine(library.Root, LevelsFolder.Replace('/', Path.DirectorySeparatorChar)));
     }
 
     private void LoadPalettes(ResourceLibrary library)
@@ -112,15 +161,48 @@ public sealed class GameContent
         }
         catch (AssetLoadException e)
         {
-            GameConstant = new GameConstant { Name = "GameConstant" };
-            _problems.Report(library, e.Message + " (playing with the default configuration)");
+            // A broken edit keeps the configuration in play; a broken file at launch plays the defaults.
+            bool edited = _loadedConstant;
+            if (!edited) GameConstant = new GameConstant { Name = "GameConstant" };
+            _editProblems.Report(library, e.Message + (edited ? " (the last good configuration stays in play)" : " (playing with the default configuration)"));
+            return;
         }
+        _loadedConstant = true;
     }
 
     private void LoadLevels(ResourceLibrary library)
     {
-        _levels.AddRange(_problems.LoadAll<ILevelConfig>(library, LevelsFolder, "(level left out)"));
-        if (_levels.Count == 0) _problems.Report(library, $"{LevelsFolder}: no level configurations could be loaded; the track stays empty.");
+        string folder = LevelsFolder;
+        if (LevelsFolderOverride != null)
+        {
+            library = new ResourceLibrary(LevelsFolderOverride);
+            library.RegisterJsonLoader(LevelLoader.Read);
+            folder = "";
+        }
+        var errors = new List<AssetLoadException>();
+        var loaded = new List<ILevelConfig>();
+        try
+        {
+            loaded.AddRange(library.LoadAll<ILevelConfig>(folder, errors));
+        }
+        catch (AssetLoadException e)
+        {
+            errors.Add(e);
+        }
+        var previous = new List<ILevelConfig>(_levels);
+        _levels.Clear();
+        _levels.AddRange(loaded);
+        bool keptAny = false;
+        foreach (var error in errors)
+        {
+            // An edit that broke a level keeps the level as it last loaded, in its place in the order.
+            var lastGood = previous.Find(l => l.Name == Path.GetFileNameWithoutExtension(error.FilePath));
+            if (lastGood != null) _levels.Add(lastGood);
+            keptAny |= lastGood != null;
+            _editProblems.Report(library, error.Message + (lastGood != null ? " (its last good version stays in play)" : " (level left out)"));
+        }
+        if (keptAny) _levels.Sort(static (a, b) => string.CompareOrdinal(a.Name + ".json", b.Name + ".json"));
+        if (_levels.Count == 0) _editProblems.Report(library, $"{LevelsFolderOverride ?? LevelsFolder}: no level configurations could be loaded; the track stays empty.");
     }
 
     private void LoadInventory(ResourceLibrary library)

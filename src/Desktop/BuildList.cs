@@ -9,6 +9,6 @@ internal static class BuildList
 {
     private const int ShowcaseIndex = 10;
 
-    public static IReadOnlyList<SceneDefinition> Scenes() =>
-        [.. ContentScenes.BuildList(new GameContent()), ShowcaseScene.Definition(ShowcaseIndex)];
+    public static IReadOnlyList<SceneDefinition> Scenes(GameContent content) =>
+        [.. ContentScenes.BuildList(content), ShowcaseScene.Definition(ShowcaseIndex)];
 }

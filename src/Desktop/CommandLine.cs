@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Handful.Desktop.Window;
 using Handful.Engine;
 
 namespace Handful.Desktop;
@@ -18,6 +19,11 @@ public sealed record CommandLine
         new("--size", "WxH", "window size in pixels (default: the last size, or one that fits the screen)", ParseSize),
         new("--fps", "N", "frame-rate cap (default: the display's refresh rate)", (o, v) => o with { Fps = Positive("--fps", v) }),
         new("--seed", "N", "seed of the random draws, to play a run again (default: a new one each launch)", (o, v) => o with { Seed = Whole("--seed", v) }),
+        new("--record", "FILE", "record the run into FILE (default: replays/current.replay in the data folder)", (o, v) => o with { Record = v }),
+        new("--replay", "FILE", "play a recorded run back, checking it hash for hash", (o, v) => o with { Replay = v }),
+        new("--headless", null, "with --replay: no window, no sound, as fast as the machine allows", (o, _) => o with { Headless = true }),
+        new("--levels", "DIR", "play the level files of DIR instead of resources/Pellum/Levels", (o, v) => o with { Levels = v }),
+        new("--msaa", "on|off|auto", "anti-aliasing, kept for later launches (auto: off once the frame rate stays below 50)", ParseMsaa),
         new("--verbose", null, "show every log line on the terminal, not only warnings and errors", (o, _) => o with { Verbose = true }),
         new("--version", null, "print the version and quit", (o, _) => o with { Version = true }),
         new("--help", null, "show this text", (o, _) => o with { Help = true }),
@@ -33,6 +39,12 @@ public sealed record CommandLine
     public int? Height { get; init; }
     public int? Fps { get; init; }
     public int? Seed { get; init; }
+    /// <summary>The anti-aliasing asked for; null keeps the stored choice.</summary>
+    public AntiAliasingMode? Msaa { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool Headless { get; init; }
+    public string? Levels { get; init; }
     public bool Verbose { get; init; }
     public bool Version { get; init; }
     public bool Help { get; init; }
@@ -80,7 +92,15 @@ public sealed record CommandLine
                 return (null, e.Message);
             }
         }
-        return (options, null);
+        return options.Conflict() is { } conflict ? (null, conflict) : (options, null);
+    }
+
+    // Options that make no sense together.
+    private string? Conflict()
+    {
+        if (Headless && Replay == null) return "--headless plays a recording: give --replay FILE.";
+        if (Replay != null && (Record != null || Script != null)) return "--replay plays a recording's own input; it cannot be combined with --record or --script.";
+        return null;
     }
 
     private static CommandLine ParseSize(CommandLine options, string value)
@@ -90,6 +110,9 @@ public sealed record CommandLine
             throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, such as 540x960, not '{value}'.");
         return options with { Width = w, Height = h };
     }
+
+    private static CommandLine ParseMsaa(CommandLine options, string value) =>
+        options with { Msaa = AntiAliasing.Parse(value) ?? throw new FormatException($"--msaa needs on, off or auto, not '{value}'.") };
 
     private static int Positive(string name, string value) =>
         TryPositive(value, out int n) ? n : throw new FormatException($"{name} needs a positive whole number, not '{value}'.");

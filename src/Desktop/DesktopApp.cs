@@ -5,6 +5,7 @@ using Handful.Desktop.Input;
 using Handful.Desktop.Pause;
 using Handful.Desktop.Platform;
 using Handful.Desktop.Rendering;
+using Handful.Desktop.Replays;
 using Handful.Desktop.Window;
 using Handful.Engine;
 
@@ -24,23 +25,92 @@ internal static class DesktopApp
             return 0;
         }
         using var probe = new NativePlatformProbe();
-        if (PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
+        if (!options.Headless && PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
+        if (LoadReplay(options, out var replay) is { } badReplay) return Fail(badReplay, 1);
 
-        if (OpenDataFolder(options, out var data) is { } badData) return Fail(badData, 1);
-        if (LoadScript(options, out var asked, out var script) is { } badScript) return Fail(badScript, 1);
+        if (OpenDataFolder(options, replay != null, out var data) is { } badData) return Fail(badData, 1);
+        if (LoadScript(options, replay, out var asked, out var script) is { } badScript) return Fail(badScript, 1);
+        if (options.Levels != null && !Directory.Exists(options.Levels)) return Fail($"--levels: there is no folder {options.Levels}.", 1);
 
-        var scenes = BuildList.Scenes();
-        if (options.Scene != null && !scenes.Any(s => s.Name == options.Scene))
-            return Fail($"No scene named '{options.Scene}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
+        // Edits to the level files count while playing, never in a replay (it would not play what was recorded).
+        using var content = new GameContent { LevelsFolderOverride = options.Levels, WatchForEdits = replay == null };
+        var scenes = BuildList.Scenes(content);
+        if ((options.Scene ?? replay?.Scene) is { } named && !scenes.Any(s => s.Name == named))
+            return Fail($"No scene named '{named}'; the scenes are {string.Join(", ", scenes.Select(s => s.Name))}.", 2);
+        // A replay starts from the stored settings its run started from.
+        if (replay != null) new FileSettingsBackend(data.SettingsFile).Save(replay.Settings);
 
         // The terminal shows warnings and errors unless --verbose; the log file keeps every line.
         using var logFile = new FileLogSink(data.LogFile);
-        ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.TerminalLevel }, logFile };
+        var tail = new LogTail();
+        ILogSink[] sinks = { new ConsoleLogSink { MinimumLevel = options.TerminalLevel }, logFile, tail };
+        // A replay opens the scene its run opened with.
+        string? firstScene = options.Scene ?? replay?.Scene;
+        void LoadFirstScene()
+        {
+            if (firstScene != null) SceneManager.LoadScene(firstScene);
+            else SceneManager.LoadScene(scenes[0].BuildIndex);
+        }
+        if (options.Headless)
+        {
+            using var headless = CreateHost(options, scenes, sinks, data, new SilentAudioBackend(), replay);
+            return HeadlessReplay.Run(headless, replay!, LoadFirstScene);
+        }
+
         var early = new Handful.Engine.Logger(sinks);
         NativeLog.Install(early);
-        // The sound device comes first and goes last: the host uses it until it is disposed.
+        // The sound backend comes first and goes last: the host uses it until it is disposed. Its
+        // device opens after the first frame (in the loop).
         using var audio = new RaylibAudioBackend(early);
-        using var host = new EngineHost(new EngineHostOptions
+        using var host = CreateHost(options, scenes, sinks, data, audio, replay);
+        var screenshots = new Screenshots(data.Path, options.Verbose);
+        var antiAliasing = new AntiAliasing(host.Settings);
+        if (options.Msaa is { } msaa) antiAliasing.Choose(msaa);
+        bool multisampling = antiAliasing.OnAtStart;
+        Log.Info($"Anti-aliasing {antiAliasing.Mode.ToString().ToLowerInvariant()}: 4x multisampling {(multisampling ? "on" : "off")}");
+        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps, multisampling));
+        var input = new RaylibFingerSource();
+        using var frame = new FrameRenderer(host);
+        var pause = new PauseMenu(host);
+        var actions = new GameKeyActions(host, pause, input.Tap);
+
+        if (OpenRun(options, data, host, replay, script ?? input, pause, actions, out var run) is { } cannotRecord) return Fail(cannotRecord, 1);
+        LoadFirstScene();
+
+        var loop = new GameLoop(host, window, frame, pause, input, screenshots, run, actions, audio, multisampling ? antiAliasing : null);
+        int code = run is RunRecording recorded ? Recorded(recorded, () => loop.Run(options.Frames, options.Screenshot), host, data, tail) : loop.Run(options.Frames, options.Screenshot);
+        window.State().Save(host.Settings);
+        host.Settings.Save();
+        if (code != 0) return Fail($"Could not write the screenshot to {options.Screenshot}.", code);
+        if (run.DivergedAt is { } diverged) return HeadlessReplay.Diverged(diverged);
+        // The player was told on screen; whoever started the game hears it too.
+        return host.Settings.SaveProblem is { } unsaved ? Fail($"Progress was not saved: {unsaved}", 1) : 0;
+    }
+
+    /// <summary>The run the window plays: the recording of <c>--replay</c>, or the live run, recorded
+    /// (and saved by the pause screen's Save run or F9); the reason when it cannot be recorded.</summary>
+    private static string? OpenRun(CommandLine options, DataFolder data, EngineHost host, Replay? replay, IFingerSource live, PauseMenu pause, GameKeyActions actions, out IRunSource run)
+    {
+        if (replay != null)
+        {
+            run = new ReplayRun(replay, host, actions);
+            return null;
+        }
+        var (recording, cannotRecord) = RunRecording.Start(options.Record, data, host, live, options.Scene);
+        run = recording!;
+        if (recording == null) return cannotRecord;
+        pause.SaveRun = () =>
+        {
+            string? saved = recording.SaveLastRun();
+            if (saved != null) Console.WriteLine($"Handful: the run so far is saved in {saved} (--replay plays it back)");
+            return saved;
+        };
+        return null;
+    }
+
+    private static EngineHost CreateHost(CommandLine options, IReadOnlyList<SceneDefinition> scenes, ILogSink[] sinks, DataFolder data, IAudioBackend audio, Replay? replay)
+    {
+        var host = new EngineHost(new EngineHostOptions
         {
             AudioBackend = audio,
             Scenes = scenes,
@@ -50,34 +120,62 @@ internal static class DesktopApp
             AppEvents = new JsonLinesAppEvents(data.AppEventsFile),
             Haptics = new UnsupportedHaptics(),
             ResourcesRoot = ContentScenes.DefaultResourcesRoot,
-            Seed = options.Seed ?? Random.Shared.Next(),
+            Seed = replay?.Seed ?? options.Seed ?? Random.Shared.Next(),
         });
         Log.Info($"Seed {host.Seed} (--seed {host.Seed} plays this run's draws again)");
-        var screenshots = new Screenshots(data.Path, options.Verbose);
-        using var window = screenshots.OpenedHere(() => new GameWindow(asked, WindowState.Load(host.Settings), options.Fps));
-        var input = new RaylibFingerSource();
-        host.Fingers.Source = script ?? input;
-        using var frame = new FrameRenderer(host);
-        var pause = new PauseMenu(host);
+        return host;
+    }
 
-        if (options.Scene != null) SceneManager.LoadScene(options.Scene);
-        else SceneManager.LoadScene(scenes[0].BuildIndex);
+    /// <summary>Runs the loop of a recorded run; a script exception (once a launch) or a crash files a
+    /// bug report with the run so far, written once its frame is recorded.</summary>
+    private static int Recorded(RunRecording recording, Func<int> loop, EngineHost host, DataFolder data, LogTail tail)
+    {
+        using (recording)
+        {
+            bool reported = false;
+            host.ScriptFailed += e =>
+            {
+                if (reported) return;
+                reported = true;
+                recording.AfterFrame(() => BugReport.Write(data, recording, tail, "a script failed", e));
+            };
+            try
+            {
+                return loop();
+            }
+            catch (Exception e)
+            {
+                BugReport.Write(data, recording, tail, "the game crashed", e);
+                throw;
+            }
+        }
+    }
 
-        var loop = new GameLoop(host, window, frame, pause, input, screenshots);
-        int code = loop.Run(options.Frames, options.Screenshot);
-        window.State().Save(host.Settings);
-        host.Settings.Save();
-        if (code != 0) return Fail($"Could not write the screenshot to {options.Screenshot}.", code);
-        // The player was told on screen; whoever started the game hears it too.
-        return host.Settings.SaveProblem is { } unsaved ? Fail($"Progress was not saved: {unsaved}", 1) : 0;
+    /// <summary>The recording of <c>--replay</c>; the reason when it cannot be played.</summary>
+    private static string? LoadReplay(CommandLine options, out Replay? replay)
+    {
+        replay = null;
+        if (options.Replay == null) return null;
+        try
+        {
+            replay = Replay.Load(options.Replay);
+            return null;
+        }
+        catch (ReplayFormatException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Makes the data folder and checks what the run will write; the reason when it cannot.</summary>
-    private static string? OpenDataFolder(CommandLine options, out DataFolder data)
+    private static string? OpenDataFolder(CommandLine options, bool replaying, out DataFolder data)
     {
         try
         {
-            data = DataFolder.FromOverride(options.DataDir).EnsureCreated();
+            data = DataFolder.FromOverride(options.DataDir);
+            // A replay keeps its settings and analytics apart, so it never overwrites the player's progress.
+            if (replaying && options.DataDir == null) data = new DataFolder(Path.Combine(data.Path, RunRecording.FolderName, "playback"));
+            data.EnsureCreated();
         }
         catch (DataFolderException e)
         {
@@ -89,11 +187,13 @@ internal static class DesktopApp
     }
 
     /// <summary>The window size asked for and the finger script; the reason when the script is bad.</summary>
-    private static string? LoadScript(CommandLine options, out (int Width, int Height)? asked, out IFingerSource? script)
+    private static string? LoadScript(CommandLine options, Replay? replay, out (int Width, int Height)? asked, out IFingerSource? script)
     {
-        // A script is written in the pixels of the portrait window, which it therefore opens unless told otherwise.
+        // A script is written in the pixels of the portrait window, which it therefore opens unless told
+        // otherwise; a replay opens the window it was recorded in.
         asked = options.Width is { } w && options.Height is { } h ? (w, h)
-            : options.Script != null ? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight) : null;
+            : options.Script != null ? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight)
+            : replay is { Frames.Count: > 0 } ? ((int)replay.Frames[0].Screen.X, (int)replay.Frames[0].Screen.Y) : null;
         script = null;
         if (options.Script == null) return null;
         try
@@ -107,7 +207,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int Fail(string message, int code)
+    internal static int Fail(string message, int code)
     {
         Console.Error.WriteLine($"Handful: {message}");
         return code;

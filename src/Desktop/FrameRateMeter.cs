@@ -14,10 +14,18 @@ internal sealed class FrameRateMeter
     private int _frames;
     private TimeSpan _stepping;
     private TimeSpan _drawing;
+    private long _drawCalls;
+
+    /// <summary>Hears every reading of the frame rate.</summary>
+    public Action<double>? Reading { get; init; }
 
     /// <summary>Called by the drawing callback, which runs inside the step. The time includes raylib's
     /// wait for the frame-rate cap, which happens inside its end of drawing and cannot be told apart.</summary>
-    public void AddDrawing(TimeSpan spent) => _drawing += spent;
+    public void AddDrawing(TimeSpan spent, int drawCalls = 0)
+    {
+        _drawing += spent;
+        _drawCalls += drawCalls;
+    }
 
     /// <summary>Called once a frame with the window's clock in seconds and the time the step took.</summary>
     public void Tick(double now, TimeSpan step)
@@ -26,6 +34,7 @@ internal sealed class FrameRateMeter
         {
             _since = now;
             _drawing = TimeSpan.Zero;
+            _drawCalls = 0;
             return;
         }
         _frames++;
@@ -35,10 +44,12 @@ internal sealed class FrameRateMeter
         double drawMs = _drawing.TotalMilliseconds / _frames;
         double updateMs = (_stepping - _drawing).TotalMilliseconds / _frames;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{fps:0.0} frames per second over {now - _since:0.0} s: update {updateMs:0.0} ms, drawing and the wait for the next frame {drawMs:0.0} ms a frame"));
+            $"{fps:0.0} frames per second over {now - _since:0.0} s: update {updateMs:0.0} ms, drawing and the wait for the next frame {drawMs:0.0} ms a frame, {(double)_drawCalls / _frames:0} draw calls a frame"));
+        Reading?.Invoke(fps);
         _since = now;
         _frames = 0;
         _stepping = TimeSpan.Zero;
         _drawing = TimeSpan.Zero;
+        _drawCalls = 0;
     }
 }

@@ -1,4 +1,5 @@
 using Handful.Desktop;
+using Handful.Desktop.Window;
 
 namespace Handful.Desktop.Tests;
 
@@ -10,13 +11,13 @@ public class CommandLineTests
         var (options, error) = CommandLine.Parse(new[]
         {
             "--scene", "Showcase", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d",
-            "--script", "drag.txt", "--size", "720x1280", "--fps", "30", "--verbose",
+            "--script", "drag.txt", "--size", "720x1280", "--fps", "30", "--msaa", "OFF", "--verbose",
         });
         Assert.Null(error);
         Assert.Equal(new CommandLine
         {
             Scene = "Showcase", Frames = 120, Screenshot = "out/shot.png", DataDir = "/tmp/d", Script = "drag.txt",
-            Width = 720, Height = 1280, Fps = 30, Verbose = true,
+            Width = 720, Height = 1280, Fps = 30, Msaa = AntiAliasingMode.Off, Verbose = true,
         }, options);
     }
 
@@ -72,6 +73,7 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "--frames", "3" }, "--scene needs a value (NAME).")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value.")]
     [InlineData(new[] { "stray" }, "Unexpected argument 'stray'.")]
+    [InlineData(new[] { "--msaa", "8x" }, "--msaa needs on, off or auto, not '8x'.")]
     public void A_bad_command_line_is_named_in_the_error(string[] args, string expected)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -85,5 +87,14 @@ public class CommandLineTests
         foreach (var option in new[] { "--scene NAME", "--frames N", "--size WxH", "--verbose", "--version", "--help" })
             Assert.Contains(option, CommandLine.Usage);
         Assert.Matches(@"^\d+\.\d+\.\d+", CommandLine.ProductVersion);
+    }
+
+    [Fact]
+    public void The_replay_options_are_read_and_a_replay_never_takes_input_of_its_own()
+    {
+        Assert.Equal(new CommandLine { Replay = "run.replay", Headless = true, Levels = "mine" }, CommandLine.Parse(new[] { "--headless", "--replay", "run.replay", "--levels=mine" }).Options);
+        Assert.Equal("run.replay", CommandLine.Parse(new[] { "--record", "run.replay" }).Options!.Record);
+        Assert.Contains("--headless plays a recording", CommandLine.Parse(new[] { "--headless" }).Error);
+        Assert.Contains("cannot be combined with --record or --script", CommandLine.Parse(new[] { "--replay", "a", "--script", "b" }).Error);
     }
 }

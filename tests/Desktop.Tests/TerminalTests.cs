@@ -9,7 +9,7 @@ public class TerminalTests
 {
     [Theory]
     [InlineData(new string[0], "")]
-    [InlineData(new[] { "--verbose" }, "[Info] 60.0 frames per second over 5.0 s: update 2.0 ms, drawing and the wait for the next frame 0.0 ms a frame\n[Info] a hit\n")]
+    [InlineData(new[] { "--verbose" }, "[Info] 60.0 frames per second over 5.0 s: update 2.0 ms, drawing and the wait for the next frame 0.0 ms a frame, 0 draw calls a frame\n[Info] a hit\n")]
     public void The_terminal_shows_warnings_unless_verbose_and_the_log_file_keeps_every_line(string[] args, string expectedOut)
     {
         var options = CommandLine.Parse(args).Options!;

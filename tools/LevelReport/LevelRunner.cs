@@ -28,8 +28,11 @@ internal static class LevelRunner
         return content.Levels.Count;
     }
 
-    public static RunRecord Play(int level, IPilot pilot)
+    /// <summary>Plays the level; <paramref name="stepRunFrame"/>, when given, steps each frame of the
+    /// game scene in place of a plain step (the allocation benchmark measures them).</summary>
+    public static RunRecord Play(int level, IPilot pilot, Action<EngineHost>? stepRunFrame = null)
     {
+        stepRunFrame ??= static host => host.Step(Frame);
         var record = new RunRecord { Pilot = pilot.Name, PilotSteers = pilot.Steers };
         var content = new GameContent();
         var log = new LogCapture();
@@ -55,7 +58,7 @@ internal static class LevelRunner
         {
             float t = frame * Frame;
             Finger(finger, pilot, view, t);
-            host.Step(Frame);
+            stepRunFrame(host);
             if (float.IsNaN(startedAt) && GameManager.Instance?.CurrentGameState == GameState.START) startedAt = t;
             if (float.IsNaN(firstHitAt) && controller.IsEnding)
             {

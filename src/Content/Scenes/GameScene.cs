@@ -20,6 +20,9 @@ public static class GameScene
     private static void Build(GameContent content)
     {
         content.EnsureLoaded();
+        // The game controller outlives the scene: an edit reaches the one that plays the level.
+        if (content.ApplyEdits())
+            foreach (var kept in SceneObject.FindObjectsOfType<GameController>()) kept.ReplaceConfiguration(content.GameConstant, new List<ILevelConfig>(content.Levels));
 
         GameServices.Build(content);
         new SceneObject("PaletteManager").AddComponent<PaletteManager>().palettesToLoop = [.. content.Palettes];
@@ -61,6 +64,7 @@ public static class GameScene
         GameScreens.Build();
         CheatScreen.Build();
         ProblemBanner.Build(content.Problems);
+        if (content.WatchForEdits) new SceneObject("LevelEditWatch").AddComponent<LevelEditWatch>().Content = content;
         SaveNotice.Ensure();
     }
 }

@@ -10,7 +10,9 @@ namespace Handful.Desktop.Audio;
 /// Sound through the machine's audio device. Each clip is loaded once; every one-shot plays on an
 /// alias of it, so the same sound overlaps itself. Looping voices play as music streams, which loop
 /// without a gap. Without a device everything still answers, silently, so the game runs the same.
-/// The backend owns every sound it loads and the device itself, and frees them on Dispose.
+/// The backend owns every sound it loads and the device itself, and frees them on Dispose. The device
+/// opens on <see cref="Open"/>, which the game calls once its first frame is on screen; voices asked
+/// for before then wait and start there.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -34,19 +36,30 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, LoadedClip> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _ended = new();
-    private readonly bool _ready;
+    private readonly List<(int Id, AudioClip Clip, float Volume, float Pitch, bool Loop)> _waiting = new();
+    private readonly EngineLogger _log;
+    private bool _opened;
+    private bool _ready;
     private int _lastVoice;
     private bool _disposed;
 
     /// <param name="log">Where the missing device is told: the device comes before the host and its log.</param>
-    public RaylibAudioBackend(EngineLogger log)
+    public RaylibAudioBackend(EngineLogger log) => _log = log;
+
+    /// <summary>Opens the device, once, and starts the voices asked for before.</summary>
+    public void Open()
     {
+        if (_opened || _disposed) return;
+        _opened = true;
         // raylib's own complaints about a missing device would come on top of the line below.
         NativeLog.Expected = true;
         Raylib.InitAudioDevice();
         NativeLog.Expected = false;
         _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) log.Write(LogLevel.Warning, "No audio device; the game runs silent.");
+        if (!_ready) _log.Write(LogLevel.Warning, "No audio device; the game runs silent.");
+        foreach (var (id, clip, volume, pitch, loop) in _waiting)
+            if (_ready) Start(id, clip, volume, pitch, loop);
+        _waiting.Clear();
     }
 
     public bool IsReady => _ready && !_disposed;
@@ -60,9 +73,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         // A voice the device cannot sound still gets an id, so the game keeps the same timing silent.
         _lastVoice = _lastVoice == int.MaxValue ? 1 : _lastVoice + 1;
         int id = _lastVoice;
-        if (!_ready) return id;
+        if (!_opened) _waiting.Add((id, clip, volume, pitch, loop));
+        else if (_ready) Start(id, clip, volume, pitch, loop);
+        return id;
+    }
+
+    private void Start(int id, AudioClip clip, float volume, float pitch, bool loop)
+    {
         var loaded = Load(clip);
-        if (!loaded.Valid) return id;
+        if (!loaded.Valid) return;
         var voice = new Voice { Loop = loop };
         if (loop && OpenMusic(clip, loaded, out var music))
         {
@@ -81,17 +100,26 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.PlaySound(voice.Alias);
         }
         _voices[id] = voice;
-        return id;
     }
 
     public void Stop(int voice)
     {
+        if (!_opened)
+        {
+            _waiting.RemoveAll(w => w.Id == voice);
+            return;
+        }
         if (!_voices.Remove(voice, out var v)) return;
         Release(v);
     }
 
     public void SetVolume(int voice, float volume)
     {
+        if (!_opened)
+        {
+            ChangeWaiting(voice, w => w with { Volume = volume });
+            return;
+        }
         if (!_voices.TryGetValue(voice, out var v)) return;
         if (v.IsMusic) Raylib.SetMusicVolume(v.Music, volume);
         else Raylib.SetSoundVolume(v.Alias, volume);
@@ -99,6 +127,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPitch(int voice, float pitch)
     {
+        if (!_opened)
+        {
+            ChangeWaiting(voice, w => w with { Pitch = pitch });
+            return;
+        }
         if (!_voices.TryGetValue(voice, out var v)) return;
         if (v.IsMusic) Raylib.SetMusicPitch(v.Music, pitch);
         else Raylib.SetSoundPitch(v.Alias, pitch);
@@ -106,6 +139,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetLoop(int voice, bool loop)
     {
+        if (!_opened)
+        {
+            ChangeWaiting(voice, w => w with { Loop = loop });
+            return;
+        }
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Loop = loop;
         // A stream stops at its end once this is off; a sound is started again by Update while it is on.
@@ -131,6 +169,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
         foreach (int id in _ended) Stop(id);
+    }
+
+    private void ChangeWaiting(int voice, Func<(int Id, AudioClip Clip, float Volume, float Pitch, bool Loop), (int, AudioClip, float, float, bool)> change)
+    {
+        int at = _waiting.FindIndex(w => w.Id == voice);
+        if (at >= 0) _waiting[at] = change(_waiting[at]);
     }
 
     private LoadedClip Load(AudioClip clip)

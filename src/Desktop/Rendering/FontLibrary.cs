@@ -34,20 +34,26 @@ internal sealed class FontLibrary : IDisposable
     // would make the atlas far larger than a few screens of text need.
     private static readonly int[] Codepoints = MakeCodepoints();
 
-    private readonly bool _ownsRegular;
-    private readonly bool _ownsBold;
+    private (Font Font, bool Owned)? _regular;
+    private (Font Font, bool Owned)? _bold;
 
-    public FontLibrary()
+    // Each face is read when text first needs it, not while the window opens.
+    public Font Regular => (_regular ??= LoadRegular()).Font;
+
+    public Font Bold => (_bold ??= LoadBold()).Font;
+
+    private static (Font, bool) LoadRegular()
     {
-        (Regular, _ownsRegular) = Load(RegularCandidates);
-        (Bold, _ownsBold) = _ownsRegular ? Load(BoldCandidates) : (Regular, false);
-        if (!_ownsBold) Bold = Regular;
-        if (!_ownsRegular) Handful.Engine.Log.Warning("No TrueType font found; labels use the built-in font.");
+        var regular = Load(RegularCandidates);
+        if (!regular.Item2) Handful.Engine.Log.Warning("No TrueType font found; labels use the built-in font.");
+        return regular;
     }
 
-    public Font Regular { get; }
-
-    public Font Bold { get; }
+    private (Font, bool) LoadBold()
+    {
+        var bold = Load(BoldCandidates);
+        return bold.Item2 ? bold : (Regular, false);
+    }
 
     private static (Font, bool) Load(string[] candidates)
     {
@@ -73,7 +79,7 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (_ownsRegular) Raylib.UnloadFont(Regular);
-        if (_ownsBold) Raylib.UnloadFont(Bold);
+        if (_regular is { Owned: true } regular) Raylib.UnloadFont(regular.Font);
+        if (_bold is { Owned: true } bold) Raylib.UnloadFont(bold.Font);
     }
 }

@@ -25,6 +25,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameRateOverlay Overlay { get; }
 
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
     /// <summary>Draws the frame and saves it to <paramref name="screenshot"/> when given; false when that failed.</summary>
     public bool Draw(int width, int height, string? screenshot)
     {

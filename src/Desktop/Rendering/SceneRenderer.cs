@@ -60,9 +60,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
     }
 
+    /// <summary>Mesh draw calls of the last frame (an instanced batch counts once).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws one frame of the world; the caller has begun drawing and cleared the screen.</summary>
     public void Draw(EngineHost host, int width, int height)
     {
+        DrawCalls = 0;
         var render = host.Render;
         var camera = render.MainCamera;
         if (camera == null) return;
@@ -147,10 +151,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 for (int i = 0; i < batch.Count; i++) batch.Transforms[i] = MatrixConversion.ToRaylib(batch.Transforms[i]);
                 Raylib.DrawMeshInstanced(gpu, _material, batch.Transforms, batch.Count);
+                DrawCalls++;
             }
             else
             {
                 for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpu, _material, MatrixConversion.ToRaylib(batch.Transforms[i]));
+                DrawCalls += batch.Count;
             }
         }
     }
@@ -171,6 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             : _meshes.Get(mesh);
         Bind(material, instanced: false);
         Raylib.DrawMesh(gpu, _material, MatrixConversion.ToRaylib(renderer.SceneObject.LocalToWorld));
+        DrawCalls++;
     }
 
     private void Bind(EngineMaterial? material, bool instanced)

@@ -11,11 +11,12 @@ internal sealed class GameWindow : IDisposable
     private readonly FocusWatch _focus = new();
 
     /// <param name="asked">The size from the command line; null opens it as <paramref name="stored"/> left it.</param>
-    public GameWindow((int Width, int Height)? asked, WindowState? stored, int? fps)
+    /// <param name="multisampling">4x anti-aliasing, fixed for the window's life.</param>
+    public GameWindow((int Width, int Height)? asked, WindowState? stored, int? fps, bool multisampling = true)
     {
         // Hidden until placed, so it does not jump on the desktop as it opens.
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint |
-                              ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         var first = asked ?? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight);
         Raylib.InitWindow(first.Width, first.Height, Title);
         // Escape pauses the game, which the loop handles; it must not close the window.

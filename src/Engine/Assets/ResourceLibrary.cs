@@ -37,6 +37,17 @@ public sealed class ResourceLibrary
         _added[key] = asset;
     }
 
+    /// <summary>Forgets what was loaded from a file, or from every file under a folder, so the next
+    /// load reads it again (after an edit).</summary>
+    public void Forget(string path)
+    {
+        string key = Normalize(path, allowEmpty: true);
+        var stale = new List<(Type, string)>();
+        foreach (var cached in _cache.Keys)
+            if (key.Length == 0 || cached.Item2 == key || cached.Item2.StartsWith(key + "/", StringComparison.Ordinal)) stale.Add(cached);
+        foreach (var cached in stale) _cache.Remove(cached);
+    }
+
     public bool Exists(string path)
     {
         string key = Normalize(path);

@@ -27,7 +27,7 @@ public sealed partial class EngineHost : IDisposable
 
     [ThreadStatic] private static EngineHost? _current;
 
-    private readonly List<Behaviour> _behaviours = new();
+    private readonly BehaviourPasses _behaviours = new();
     private readonly List<Behaviour> _deferredWakes = new();
     private readonly List<object> _pendingDestroys = new();
     private readonly bool _rethrow;
@@ -68,10 +68,13 @@ public sealed partial class EngineHost : IDisposable
     public RoutineRunner Routines { get; }
 
     /// <summary>Behaviours the frame walks, templates' included: what tests and benchmarks watch for leaks.</summary>
-    public int BehaviourCount => _behaviours.Count;
+    public int BehaviourCount => _behaviours.All.Count;
 
     /// <summary>Called at the end of phase 7 of every frame; the window draws here.</summary>
     public Action? Drawing { get; set; }
+
+    /// <summary>Raised when a script fails (after it is logged), so the game can file a bug report.</summary>
+    public event Action<Exception>? ScriptFailed;
 
     /// <summary>
     /// Holds the game: while true, no time passes (real or scaled), and physics, behaviours, routines,
@@ -124,10 +127,11 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Tells every behaviour that the application lost or regained the foreground.</summary>
     public void SetApplicationPaused(bool paused)
     {
-        int count = _behaviours.Count;
+        var behaviours = _behaviours.All;
+        int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var behaviour = _behaviours[i];
+            var behaviour = behaviours[i];
             if (!behaviour.IsActiveAndEnabled) continue;
             try
             {
@@ -156,6 +160,8 @@ public sealed partial class EngineHost : IDisposable
 
     internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
 
+    internal void QueueStart(Behaviour behaviour) => _behaviours.QueueStart(behaviour);
+
     internal bool TryDeferWake(Behaviour behaviour)
     {
         if (_deferDepth == 0) return false;
@@ -171,6 +177,7 @@ public sealed partial class EngineHost : IDisposable
     internal void Report(Behaviour? behaviour, string where, Exception exception)
     {
         Logger.Write(LogLevel.Error, $"{(behaviour != null ? behaviour + " " : "")}{where}: {exception}");
+        ScriptFailed?.Invoke(exception);
         if (_rethrow) ExceptionDispatchInfo.Capture(exception).Throw();
     }
 
@@ -195,12 +202,7 @@ public sealed partial class EngineHost : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                int count = _behaviours.Count;
-                for (int i = 0; i < count; i++)
-                {
-                    var behaviour = _behaviours[i];
-                    if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunFixedUpdate();
-                }
+                _behaviours.RunFixedUpdates();
                 StepPhysics(step);
             }
             finally
@@ -212,36 +214,12 @@ public sealed partial class EngineHost : IDisposable
         if (steps == MaxPhysicsStepsPerFrame && _physicsAccumulator >= step) _physicsAccumulator = 0;
     }
 
-    private void RunStarts()
-    {
-        // Starts may make new behaviours; those start in the next frame.
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (!behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunStart();
-        }
-    }
+    // Starts may make new behaviours; those start in the next frame.
+    private void RunStarts() => _behaviours.RunStarts();
 
-    private void RunUpdates()
-    {
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunUpdate();
-        }
-    }
+    private void RunUpdates() => _behaviours.RunUpdates();
 
-    private void RunLateUpdates()
-    {
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var behaviour = _behaviours[i];
-            if (behaviour.IsStarted && behaviour.IsActiveAndEnabled) behaviour.RunLateUpdate();
-        }
-    }
+    private void RunLateUpdates() => _behaviours.RunLateUpdates();
 
     private void EndFrame()
     {
@@ -259,7 +237,7 @@ public sealed partial class EngineHost : IDisposable
         if (_behaviourDestroyed)
         {
             _behaviourDestroyed = false;
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _behaviours.ForgetDestroyed();
         }
     }
 

@@ -24,6 +24,7 @@ public abstract class Collider : Behaviour
     [Transient] internal CellRange Cells;
     [Transient] internal bool InGrid;
     [Transient] internal bool Oversized;
+    [Transient] internal bool InStaticCells;
 
     /// <summary>Reports what enters instead of stopping it. Changing it forgets the pairs it was in.</summary>
     public bool IsTrigger

@@ -10,8 +10,12 @@ public sealed partial class PhysicsWorld
     private const float SleepAngularSpeed = 0.2f;
     private const float SleepSeconds = 0.5f;
 
+    private readonly List<Rigidbody> _sortScratch = new();
+    private int[] _depthCounts = new int[16];
+
     private void StepBodies(float dt)
     {
+        DropBodiesThatLeft();
         SortBodiesByDepth();
         // Moves go to the objects first, parents before children, so that a child's world pose is right.
         for (int i = 0; i < _bodies.Count; i++)
@@ -154,24 +158,44 @@ public sealed partial class PhysicsWorld
 
     private void SortBodiesByDepth()
     {
+        bool sorted = true;
+        int deepest = 0;
         for (int i = 0; i < _bodies.Count; i++)
         {
             int depth = 0;
             for (var p = _bodies[i].SceneObject.Parent; p != null; p = p.Parent) depth++;
             _bodies[i].Depth = depth;
+            deepest = Math.Max(deepest, depth);
+            if (i > 0 && _bodies[i - 1].Depth > depth) sorted = false;
         }
-        // Nearly always sorted already: insertion sort is linear then and allocates nothing.
-        for (int i = 1; i < _bodies.Count; i++)
+        // Nearly always sorted already; a level that has just loaded is not, and is sorted by counting
+        // (stable, linear, and allocating only when there are more bodies or levels than before).
+        if (!sorted) CountingSortByDepth(deepest);
+    }
+
+    private void CountingSortByDepth(int deepest)
+    {
+        if (_depthCounts.Length < deepest + 2) _depthCounts = new int[deepest + 2];
+        Array.Clear(_depthCounts, 0, deepest + 2);
+        foreach (var body in _bodies) _depthCounts[body.Depth + 1]++;
+        for (int d = 1; d <= deepest + 1; d++) _depthCounts[d] += _depthCounts[d - 1];
+        _sortScratch.Clear();
+        _sortScratch.AddRange(_bodies);
+        foreach (var body in _sortScratch) _bodies[_depthCounts[body.Depth]++] = body;
+        _sortScratch.Clear();
+    }
+
+    private void DropBodiesThatLeft()
+    {
+        if (!_bodiesLeft) return;
+        _bodiesLeft = false;
+        int kept = 0;
+        for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            int j = i - 1;
-            while (j >= 0 && _bodies[j].Depth > body.Depth)
-            {
-                _bodies[j + 1] = _bodies[j];
-                j--;
-            }
-            _bodies[j + 1] = body;
+            if (body.World == this) _bodies[kept++] = body;
+            else body.Listed = false;
         }
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].WorldIndex = i;
+        _bodies.RemoveRange(kept, _bodies.Count - kept);
     }
 }

@@ -10,6 +10,12 @@ public sealed partial class PhysicsWorld
     private readonly List<PairRecord> _events = new();
     private readonly List<Behaviour> _receivers = new();
 
+    /// <summary>Pairs found touching in the last step (the benchmarks watch it).</summary>
+    internal int PairCount => _previousPairs.Count;
+
+    /// <summary>Trigger and collision events handed out so far (the benchmarks watch it).</summary>
+    internal long EventsDispatched { get; private set; }
+
     private void CollectEvents()
     {
         _events.Clear();
@@ -34,6 +40,7 @@ public sealed partial class PhysicsWorld
     private void Dispatch()
     {
         int count = _events.Count;
+        EventsDispatched += count;
         for (int i = 0; i < count && i < _events.Count; i++)
         {
             var pair = _events[i];

@@ -4,11 +4,13 @@ namespace Handful.Engine;
 // Colliders without a body never look, so still scenery is never paired with itself.
 public sealed partial class PhysicsWorld
 {
+    private const int PairsPerMover = 3;
+
     private readonly List<ContactManifold> _manifolds = new();
     private List<PairRecord> _currentPairs = new();
     private List<PairRecord> _previousPairs = new();
-    private HashSet<long> _currentKeys = new();
-    private HashSet<long> _previousKeys = new();
+    private HashSet<long> _currentKeys = new(MixedKeyComparer.Instance);
+    private HashSet<long> _previousKeys = new(MixedKeyComparer.Instance);
 
     private void FindPairs()
     {
@@ -18,6 +20,7 @@ public sealed partial class PhysicsWorld
         _moving.Clear();
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Body != null) _moving.Add(_colliders[i]);
+        MakeRoomForPairs(PairsPerMover * _moving.Count);
 
         var oversized = _grid.Oversized;
         for (int i = 0; i < _moving.Count; i++)
@@ -28,22 +31,15 @@ public sealed partial class PhysicsWorld
                 PairOversizedMover(mover);
                 continue;
             }
+            // A kinematic solid body stops nothing that has no body and hears only triggers.
+            bool withStatics = mover.IsTrigger || !mover.Body!.IsKinematic;
             var range = mover.Cells;
             for (int x = range.MinX; x <= range.MaxX; x++)
                 for (int y = range.MinY; y <= range.MaxY; y++)
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
-                        if (!_grid.TryGetCell(x, y, z, out var cell)) continue;
-                        for (int k = 0; k < cell.Count; k++)
-                        {
-                            var other = cell[k];
-                            if (other == mover) continue;
-                            // Of two movers, the one with the lower id reports the pair.
-                            if (other.Body != null && other.Id < mover.Id) continue;
-                            if (!mover.Bounds.Overlaps(other.Bounds)) continue;
-                            if (!_grid.OwnsPair(mover.Bounds, other.Bounds, x, y, z)) continue;
-                            ConsiderPair(mover, other);
-                        }
+                        if (_grid.TryGetCell(x, y, z, out var cell)) PairInCell(mover, cell, x, y, z);
+                        if (withStatics && _grid.TryGetStaticCell(x, y, z, out var statics)) PairInCell(mover, statics, x, y, z);
                     }
             for (int k = 0; k < oversized.Count; k++)
             {
@@ -51,6 +47,33 @@ public sealed partial class PhysicsWorld
                 if (other.Body == null && mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, other);
             }
         }
+    }
+
+    private void PairInCell(Collider mover, List<Collider> cell, int x, int y, int z)
+    {
+        for (int k = 0; k < cell.Count; k++)
+        {
+            var other = cell[k];
+            if (other == mover) continue;
+            // Of two movers, the one with the lower id reports the pair.
+            if (other.Body != null && other.Id < mover.Id) continue;
+            if (!mover.Bounds.Overlaps(other.Bounds)) continue;
+            if (!_grid.OwnsPair(mover.Bounds, other.Bounds, x, y, z)) continue;
+            ConsiderPair(mover, other);
+        }
+    }
+
+    // Room for the pairs is made when bodies arrive (a level loads, a hand joins), not in the middle
+    // of play when a pile of bodies first touches: a frame of quiet play allocates nothing.
+    private void MakeRoomForPairs(int pairs)
+    {
+        if (_manifolds.Capacity >= pairs) return;
+        _manifolds.Capacity = pairs;
+        _currentPairs.Capacity = Math.Max(_currentPairs.Capacity, pairs);
+        _previousPairs.Capacity = Math.Max(_previousPairs.Capacity, pairs);
+        _currentKeys.EnsureCapacity(pairs);
+        _previousKeys.EnsureCapacity(pairs);
+        _events.Capacity = Math.Max(_events.Capacity, pairs);
     }
 
     // A large mover is rare (a moving floor): it simply tries everything.

@@ -41,13 +41,8 @@ public sealed partial class PhysicsWorld
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    if (!_grid.TryGetCell(x, y, z, out var cell)) continue;
-                    for (int k = 0; k < cell.Count; k++)
-                    {
-                        var collider = cell[k];
-                        if (!_grid.OwnsPair(bounds, collider.Bounds, x, y, z)) continue;
-                        TryAdd(collider, probe, bounds, results, layerMask, includeTriggers);
-                    }
+                    if (_grid.TryGetStaticCell(x, y, z, out var statics)) AddFromCell(statics, probe, bounds, results, layerMask, includeTriggers, x, y, z);
+                    if (_grid.TryGetCell(x, y, z, out var cell)) AddFromCell(cell, probe, bounds, results, layerMask, includeTriggers, x, y, z);
                 }
         var oversized = _grid.Oversized;
         for (int i = 0; i < oversized.Count; i++) TryAdd(oversized[i], probe, bounds, results, layerMask, includeTriggers);
@@ -99,6 +94,15 @@ public sealed partial class PhysicsWorld
 
     private static bool Accepts(Collider collider, LayerMask layerMask, bool includeTriggers) =>
         (includeTriggers || !collider.IsTrigger) && layerMask.Contains(collider.SceneObject.Layer);
+
+    private void AddFromCell(List<Collider> cell, in WorldShape probe, in Aabb bounds, List<Collider> results, LayerMask layerMask, bool includeTriggers, int x, int y, int z)
+    {
+        for (int k = 0; k < cell.Count; k++)
+        {
+            var collider = cell[k];
+            if (_grid.OwnsPair(bounds, collider.Bounds, x, y, z)) TryAdd(collider, probe, bounds, results, layerMask, includeTriggers);
+        }
+    }
 
     private static void TryAdd(Collider collider, in WorldShape probe, in Aabb bounds, List<Collider> results, LayerMask layerMask, bool includeTriggers)
     {

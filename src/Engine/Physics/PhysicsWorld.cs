@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private SpatialGrid _grid = new(4f);
     private int _nextColliderId;
     private int _bodyVersion;
+    private bool _bodiesLeft;
     private long _syncedStamp = -1;
     private bool _changed = true;
 
@@ -111,9 +112,13 @@ public sealed partial class PhysicsWorld
     {
         if (body.World != null) return;
         body.World = this;
-        body.WorldIndex = _bodies.Count;
         body.HasPreviousPosition = false;
-        _bodies.Add(body);
+        // A body that left and came back within one step still holds its place.
+        if (!body.Listed)
+        {
+            body.Listed = true;
+            _bodies.Add(body);
+        }
         _bodyVersion++;
         _changed = true;
     }
@@ -121,10 +126,9 @@ public sealed partial class PhysicsWorld
     internal void Unregister(Rigidbody body)
     {
         if (body.World != this) return;
-        _bodies.Remove(body);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].WorldIndex = i;
-        body.WorldIndex = -1;
+        // Taken off the list at the next step, all at once, so that removing many bodies stays linear.
         body.World = null;
+        _bodiesLeft = true;
         _bodyVersion++;
         _changed = true;
     }

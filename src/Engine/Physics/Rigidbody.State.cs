@@ -6,7 +6,8 @@ namespace Handful.Engine;
 public sealed partial class Rigidbody
 {
     [Transient] internal PhysicsWorld? World;
-    [Transient] internal int WorldIndex = -1;
+    /// <summary>Still in the world's body list, which drops the bodies that left at its next step.</summary>
+    [Transient] internal bool Listed;
     [Transient] internal Ragdoll? Owner;
 
     /// <summary>Centre of mass in world space and the world rotation, as the solver moves them.</summary>
@@ -32,7 +33,7 @@ public sealed partial class Rigidbody
     [Transient] internal bool PoseChanged;
     [Transient] internal int Depth;
 
-    public bool IsRegistered => WorldIndex >= 0;
+    public bool IsRegistered => World != null;
 
     /// <summary>Dynamic, awake and taking part: the solver may move it.</summary>
     internal bool IsSimulated => !_isKinematic && !IsSleeping;

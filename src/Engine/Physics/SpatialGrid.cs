@@ -6,13 +6,16 @@ namespace Handful.Engine;
 /// The broad phase: a uniform grid hashed by cell. Every registered collider sits in the cells its
 /// bounds cover, and moves between them only when those cells change, so still colliders are
 /// indexed once. Colliders that would cover too many cells wait in a list of their own instead.
+/// Solid colliders without a body (floors, walls, scenery) have cells of their own: a kinematic
+/// solid body has nothing to do with them and never looks there, however many of them overlap.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 512;
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, List<Collider>> _cells = new(MixedKeyComparer.Instance);
+    private readonly Dictionary<long, List<Collider>> _staticCells = new(MixedKeyComparer.Instance);
     private readonly Stack<List<Collider>> _spareLists = new();
     private readonly float _inverseCellSize;
 
@@ -47,8 +50,15 @@ internal sealed class SpatialGrid
     public bool OwnsPair(in Aabb a, in Aabb b, int x, int y, int z) =>
         Cell(MathF.Max(a.Min.X, b.Min.X)) == x && Cell(MathF.Max(a.Min.Y, b.Min.Y)) == y && Cell(MathF.Max(a.Min.Z, b.Min.Z)) == z;
 
+    /// <summary>The cell's colliders with a body and its triggers.</summary>
     public bool TryGetCell(int x, int y, int z, out List<Collider> colliders) =>
         _cells.TryGetValue(Key(x, y, z), out colliders!);
+
+    /// <summary>The cell's solid colliders without a body.</summary>
+    public bool TryGetStaticCell(int x, int y, int z, out List<Collider> colliders) =>
+        _staticCells.TryGetValue(Key(x, y, z), out colliders!);
+
+    private static bool IsStaticSolid(Collider collider) => collider.Body == null && !collider.IsTrigger;
 
     public void Insert(Collider collider)
     {
@@ -62,15 +72,17 @@ internal sealed class SpatialGrid
             return;
         }
         collider.Oversized = false;
+        collider.InStaticCells = IsStaticSolid(collider);
+        var cells = collider.InStaticCells ? _staticCells : _cells;
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     long key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out var list))
+                    if (!cells.TryGetValue(key, out var list))
                     {
                         list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
-                        _cells.Add(key, list);
+                        cells.Add(key, list);
                     }
                     list.Add(collider);
                 }
@@ -87,16 +99,17 @@ internal sealed class SpatialGrid
             return;
         }
         var range = collider.Cells;
+        var cells = collider.InStaticCells ? _staticCells : _cells;
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     long key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out var list)) continue;
+                    if (!cells.TryGetValue(key, out var list)) continue;
                     list.Remove(collider);
                     if (list.Count == 0)
                     {
-                        _cells.Remove(key);
+                        cells.Remove(key);
                         _spareLists.Push(list);
                     }
                 }
@@ -108,7 +121,8 @@ internal sealed class SpatialGrid
         if (collider.InGrid)
         {
             var range = RangeOf(collider.Bounds);
-            if (range.SameAs(collider.Cells)) return;
+            // A collider that got or lost its body, or turned trigger, changes kind of cells.
+            if (range.SameAs(collider.Cells) && collider.InStaticCells == IsStaticSolid(collider)) return;
             Remove(collider);
         }
         Insert(collider);

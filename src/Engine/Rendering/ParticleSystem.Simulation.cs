@@ -5,6 +5,7 @@ namespace Handful.Engine;
 public sealed partial class ParticleSystem
 {
     private const float Gravity = 9.81f;
+    private const int MinimumRoom = 16;
 
     [Transient] private Particle[] _particles = Array.Empty<Particle>();
     [Transient] private int _count;
@@ -101,8 +102,9 @@ public sealed partial class ParticleSystem
 
     private void EmitNow(int count)
     {
-        count = Math.Min(count, _particles.Length - _count);
+        count = Math.Min(count, Math.Max(0, MaxParticles) - _count);
         if (count <= 0) return;
+        MakeRoom(_count + count);
         var obj = SceneObject;
         var shapeRotation = ShapeRotation == Vector3.Zero ? Quaternion.Identity : EulerMath.FromEuler(ShapeRotation);
         bool world = SimulationSpace == SimulationSpace.World;
@@ -177,12 +179,26 @@ public sealed partial class ParticleSystem
         return new Vector3(s * MathF.Cos(a), s * MathF.Sin(a), z);
     }
 
+    // A smaller cap takes effect at the next play or emit.
     private void EnsureBuffer()
     {
         int max = Math.Max(0, MaxParticles);
-        if (_particles.Length == max) return;
-        var buffer = new Particle[max];
+        if (_particles.Length <= max) return;
         _count = Math.Min(_count, max);
+        Resize(max);
+    }
+
+    // The buffer grows to what the system really holds, up to its cap: a burst of 20 takes room for
+    // 20, not for the thousand it may hold, and a system played again reuses what it has.
+    private void MakeRoom(int needed)
+    {
+        if (needed <= _particles.Length) return;
+        Resize(Math.Min(Math.Max(0, MaxParticles), Math.Max(needed, Math.Max(MinimumRoom, _particles.Length * 2))));
+    }
+
+    private void Resize(int size)
+    {
+        var buffer = new Particle[size];
         Array.Copy(_particles, buffer, _count);
         _particles = buffer;
     }

@@ -7,7 +7,8 @@ namespace Handful.Engine;
 /// <see cref="Duration"/> seconds of game time: bursts fire at their times into it and
 /// <see cref="RateOverTime"/> emits steadily through it; a looping system starts the next cycle, another
 /// stops emitting and finishes when its last particle has died (then <see cref="StopAction"/> applies).
-/// It simulates in its Update; the particle buffer is made once, so a frame allocates nothing.
+/// It simulates in its Update; the particle buffer grows to what the system holds and is kept, so a
+/// frame allocates nothing once the system has played.
 /// Random draws come from <see cref="Seed"/>, or from a seed the host hands out in creation order.
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour

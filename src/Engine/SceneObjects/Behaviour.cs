@@ -48,6 +48,12 @@ public abstract class Behaviour : Component
 
     internal bool IsStarted => _started;
 
+    /// <summary>Place in the host's creation order.</summary>
+    [Transient] internal long Serial;
+
+    /// <summary>Waiting in the host's start queue.</summary>
+    [Transient] internal bool QueuedToStart;
+
     internal bool IsAwake => _awoken && !IsDestroyed;
 
     protected virtual void Awake() { }
@@ -88,6 +94,7 @@ public abstract class Behaviour : Component
             if (_enabled && !_enableCalled)
             {
                 _enableCalled = true;
+                QueueStart();
                 EngineEnable();
                 Call(Phase.OnEnable);
             }
@@ -119,8 +126,16 @@ public abstract class Behaviour : Component
         Host.NoteDestroyed();
     }
 
+    private void QueueStart()
+    {
+        if (_started || QueuedToStart) return;
+        QueuedToStart = true;
+        Host.QueueStart(this);
+    }
+
     internal void RunStart()
     {
+        QueuedToStart = false;
         _started = true;
         Call(Phase.Start);
     }

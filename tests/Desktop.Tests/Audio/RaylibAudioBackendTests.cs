@@ -23,6 +23,7 @@ public sealed class RaylibAudioBackendTests
         var log = new LogCapture();
         using var host = TestHosts.Create(log, rethrow: true);
         var backend = new RaylibAudioBackend(host.Logger);
+        backend.Open();
         try
         {
             var clip = Tone(0.5f);
@@ -67,5 +68,23 @@ public sealed class RaylibAudioBackendTests
         Assert.Equal(0, backend.VoiceCount);
         Assert.Equal(0, backend.Play(Tone(0.1f), 1f, 1f, false));
         backend.Dispose();
+    }
+
+    [Fact]
+    public void Voices_asked_for_before_the_device_opens_wait_and_start_there_unless_stopped()
+    {
+        using var host = TestHosts.Create(new LogCapture(), rethrow: true);
+        using var backend = new RaylibAudioBackend(host.Logger);
+        var clip = Tone(0.5f);
+        int kept = backend.Play(clip, 0.5f, 1f, loop: true);
+        int stopped = backend.Play(clip, 0.5f, 1f, loop: true);
+        Assert.NotEqual(kept, stopped);
+        backend.SetVolume(kept, 0.2f);
+        backend.Stop(stopped);
+        Assert.Equal(0, backend.VoiceCount);
+        backend.Open();
+        Assert.Equal(backend.IsReady ? 1 : 0, backend.VoiceCount);
+        backend.Stop(kept);
+        Assert.Equal(0, backend.VoiceCount);
     }
 }

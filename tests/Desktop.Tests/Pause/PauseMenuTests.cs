@@ -17,7 +17,7 @@ public class PauseMenuTests : IDisposable
         }
     }
 
-    // The pause screen's buttons sit at 56, 44 and 32 % of the height, counted from the bottom.
+    // The pause screen's Resume sits at 56 % of the height, counted from the bottom.
     private static readonly Vector2 OnResume = new(540, 1920 * (1 - 0.56f));
 
     private readonly Touch _touch = new();
@@ -93,6 +93,7 @@ public class PauseMenuTests : IDisposable
         Assert.NotEqual(_menu.Screen.Resume.NormalColor, _menu.Screen.Restart.NormalColor);
 
         _menu.MoveFocus(1);
+        _menu.MoveFocus(1);
         _menu.PressFocused();
         Assert.True(_menu.QuitRequested);
         Assert.True(_host.Paused);
@@ -112,5 +113,23 @@ public class PauseMenuTests : IDisposable
         Assert.True(_menu.IsOpen && _menu.Screen.Root.ActiveInHierarchy);
         _menu.Toggle();
         Assert.False(_menu.IsOpen);
+    }
+
+    [Fact]
+    public void Save_run_keeps_the_run_and_says_where_and_cannot_be_pressed_during_a_replay()
+    {
+        _menu.Open();
+        Assert.False(_menu.Screen.SaveRun.Interactable);
+
+        _menu.Resume();
+        var answers = new Queue<string?>(["/data/replays/run-1.replay", null]);
+        _menu.SaveRun = () => answers.Dequeue();
+        _menu.Open();
+        Assert.True(_menu.Screen.SaveRun.Interactable);
+        _menu.Screen.SaveRun.Click();
+        Assert.Equal("Run saved to /data/replays/run-1.replay", _menu.Screen.Status.Text);
+        _menu.SaveRunNow();
+        Assert.Contains("could not be saved", _menu.Screen.Status.Text);
+        Assert.True(_host.Paused);
     }
 }

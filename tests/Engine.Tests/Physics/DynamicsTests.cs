@@ -104,13 +104,22 @@ public class DynamicsTests
         Assert.True(obj.Position.X > 1.4f, $"at {obj.Position}");
     }
 
-    [Fact]
-    public void A_kinematic_body_pushes_a_loose_one_aside()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_pushes_a_loose_one_aside(bool crateLoosenedLater)
     {
         using var host = Host();
         Ground();
-        var crate = Box("Crate", new Vector3(0, 0.5f, 2), Vector3.One, body: BodyKind.Dynamic);
         var pusher = Box("Pusher", new Vector3(0, 0.5f, 0), Vector3.One, body: BodyKind.Kinematic);
+        // A crate that was scenery first (no body) must be pushed as well once it gets one.
+        var crate = Box("Crate", new Vector3(0, 0.5f, 2), Vector3.One, body: crateLoosenedLater ? BodyKind.None : BodyKind.Dynamic);
+        if (crateLoosenedLater)
+        {
+            host.Step(0.02f);
+            // Weightless, so that it stays in the cells it was filed in as scenery.
+            AddBody(crate, BodyKind.Dynamic)!.UseGravity = false;
+        }
         var body = pusher.GetComponent<Rigidbody>()!;
 
         for (int i = 0; i < 100; i++)

@@ -37,6 +37,29 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void Switching_many_off_and_on_between_reads_keeps_the_order_of_the_rest()
+    {
+        using var host = TestHosts.Create();
+        var renderers = Enumerable.Range(0, 6).Select(i => new SceneObject("m" + i).AddComponent<MeshRenderer>()).ToArray();
+        var list = host.Render.MeshRenderers;
+        renderers[1].Enabled = false;
+        renderers[4].Enabled = false;
+        renderers[1].Enabled = true;
+        renderers[2].Enabled = false;
+        renderers[2].Enabled = true;
+        renderers[0].Enabled = false;
+
+        var expected = new[] { renderers[3], renderers[5], renderers[1], renderers[2] };
+        Assert.Equal(expected, list.AsSpan().ToArray());
+        Assert.False(list.Contains(renderers[4]));
+        renderers[4].Enabled = true;
+        var walked = new List<MeshRenderer>();
+        foreach (var renderer in list) walked.Add(renderer);
+        Assert.Equal([.. expected, renderers[4]], walked);
+        Assert.Same(renderers[4], list[list.Count - 1]);
+    }
+
+    [Fact]
     public void A_template_registers_nothing_until_a_clone_of_it_wakes_in_the_scene()
     {
         using var host = TestHosts.Create();

@@ -11,10 +11,10 @@ namespace Handful.Game.Tests.Content;
 /// </summary>
 internal sealed class GameLaunch : IDisposable
 {
-    public GameLaunch(string dataFolder, string? resourcesRoot = null)
+    public GameLaunch(string dataFolder, string? resourcesRoot = null, int seed = 0, GameContent? content = null)
     {
         Data = new DataFolder(dataFolder);
-        Content = new GameContent();
+        Content = content ?? new GameContent();
         Host = new EngineHost(new EngineHostOptions
         {
             RethrowExceptions = false,
@@ -24,6 +24,7 @@ internal sealed class GameLaunch : IDisposable
             ResourcesRoot = resourcesRoot ?? ContentScenes.DefaultResourcesRoot,
             Analytics = new JsonLinesAnalytics(Data.AnalyticsFile),
             AppEvents = new JsonLinesAppEvents(Data.AppEventsFile),
+            Seed = seed,
         });
         Host.Fingers.Source = Finger;
     }

@@ -24,7 +24,7 @@ public class LevelPlaythroughTests
         return script.ToString();
     }
 
-    private const string NoSteering = "0.10 tap 540 1000\n";
+    internal const string NoSteering = "0.10 tap 540 1000\n";
 
     public static TheoryData<int, string, string> Levels() => new()
     {

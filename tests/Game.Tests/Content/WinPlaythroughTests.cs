@@ -18,7 +18,7 @@ public class WinPlaythroughTests
         5.50 up
         """;
 
-    private const string LevelTwoDrags = """
+    internal const string LevelTwoDrags = """
         0.10 tap 540 1000
         0.60 down 540 1000
         2.40 move 80 1000 0.5     # through the hulk gate's left side into the left lane

@@ -113,6 +113,14 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
         m_GameConstant.InitGameDB(m_PaletteSettings);
     }
 
+    /// <summary>Takes a configuration and levels edited while the game runs; the next scene load plays them.</summary>
+    public void ReplaceConfiguration(GameConstant gameConstant, List<ILevelConfig> levelConfigs)
+    {
+        m_GameConstant = gameConstant;
+        m_LevelConfigs = levelConfigs;
+        m_GameConstant.InitGameDB(m_PaletteSettings);
+    }
+
     protected override void OnEnable() => SceneManager.SceneLoaded += OnSceneLoaded;
 
     protected override void OnDisable() => SceneManager.SceneLoaded -= OnSceneLoaded;
@@ -305,6 +313,6 @@ public abstract partial class PellumGameManager<T> : SingletonInstance<T> where 
     {
         if (gameConstant.OverrideWorldIndex != -1) m_CurrentWorld = (WorldTypes)gameConstant.OverrideWorldIndex;
         var items = gameConstant.GetProbableZoningItemsFor(m_CurrentWorld, zoningItemType);
-        return items[Random.Shared.Next(items.Count)];
+        return items[Randomness.Next(0, items.Count)];
     }
 }

@@ -40,9 +40,11 @@ public sealed class MultiplierMeter : Behaviour
     [Transient] public int pickedMultiplier = 2;
     [Transient] private bool m_Stop;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => ShowLevelCoins(coinsEarnedInLevel);
+
+    private void ShowLevelCoins(int coins)
     {
-        if (m_ActualCoinsValue != null) m_ActualCoinsValue.Text = coinsEarnedInLevel.ToString(CultureInfo.InvariantCulture);
+        if (m_ActualCoinsValue != null) m_ActualCoinsValue.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Start()
@@ -117,6 +119,8 @@ public sealed class MultiplierMeter : Behaviour
     private void OnRewarded()
     {
         GameController.Instance.AddCoins(coinsEarnedInLevel * pickedMultiplier);
+        // The level's figure tells what the level earned in all, the finish's coins and the bonus.
+        ShowLevelCoins(coinsEarnedInLevel + coinsEarnedInLevel * pickedMultiplier);
         if (m_CoinCollectEffect == null) return;
         m_CoinCollectEffect.CoinsToBeCollected = RewardedCoinsToFly;
         m_CoinCollectEffect.PickCoins();

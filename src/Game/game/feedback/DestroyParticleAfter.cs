@@ -1,6 +1,10 @@
 using Handful.Engine;
 
-/// <summary>Removes its effect when the particle system has stopped, or after a fixed span of game time.</summary>
+/// <summary>
+/// Removes its effect when the particle system has stopped, after a fixed span of game time, or when
+/// its spawner asked (<see cref="RemoveAfter"/>). An effect the <see cref="ParticleManager"/> made goes
+/// back to it, switched off, for the next play of the same effect; any other is destroyed.
+/// </summary>
 public class DestroyParticleAfter : Behaviour
 {
     public bool DestroyParent;
@@ -8,23 +12,39 @@ public class DestroyParticleAfter : Behaviour
 
     [Transient] protected ParticleSystem? _particleEffect;
     [Transient] protected float _startTime;
+    [Transient] private float _removeAt = float.PositiveInfinity;
 
-    protected override void Start()
+    /// <summary>The manager that made this effect and takes it back, and the template it was made from.</summary>
+    [Transient] internal ParticleManager? Pool;
+    [Transient] internal SceneObject? Template;
+
+    /// <summary>Removes the effect this many seconds of game time from now, playing or not.</summary>
+    public void RemoveAfter(float seconds) => _removeAt = Time.GameTime + seconds;
+
+    // Every play of a pooled effect starts its clock again.
+    protected override void OnEnable()
     {
         _particleEffect = SceneObject.GetComponent<ParticleSystem>();
-        if (DestroyDelay != 0f) _startTime = Time.GameTime;
+        _startTime = Time.GameTime;
+        _removeAt = float.PositiveInfinity;
     }
 
     protected override void Update()
     {
-        if (DestroyDelay != 0f && Time.GameTime - _startTime > DestroyDelay) DestroyParticleSystem();
+        bool due = Time.GameTime >= _removeAt || (DestroyDelay != 0f && Time.GameTime - _startTime > DestroyDelay);
         // An object without a particle system has nothing to wait for.
-        if (_particleEffect == null || !_particleEffect.IsPlaying) DestroyParticleSystem();
+        if (due || _particleEffect == null || !_particleEffect.IsPlaying) DestroyParticleSystem();
     }
 
     protected virtual void DestroyParticleSystem()
     {
-        if (SceneObject.Parent != null && DestroyParent) SceneObject.Destroy(SceneObject.Parent);
+        if (SceneObject.Parent != null && DestroyParent)
+        {
+            SceneObject.Destroy(SceneObject.Parent);
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        if (Pool != null && Pool.TakeBack(this)) return;
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -6,6 +6,9 @@ using Pellum.Tech;
 /// <summary>
 /// Plays every effect of the game by its key. Each play clones the key's template; whoever spawns an
 /// effect owns its removal (the caller, or a <see cref="DestroyParticleAfter"/> on the template).
+/// An effect that removes itself through its <see cref="DestroyParticleAfter"/> comes back here,
+/// switched off, and the next play of the same template takes it again: after the first few plays
+/// of each effect, playing allocates nothing.
 /// A key without an entry is logged and plays nothing; an entry that looks in the palette takes the
 /// current palette's template, or its own when the palette has none for the key.
 /// </summary>
@@ -23,6 +26,7 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
     public List<Config> particlesConfiguration = new();
 
     [Transient] private Dictionary<Particles, Config> m_Particles = new();
+    [Transient] private Dictionary<SceneObject, Stack<DestroyParticleAfter>> m_Spare = new();
 
     protected override void Awake()
     {
@@ -48,7 +52,7 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
     public void PlayParticle(Particles particle, Vector3 position, Quaternion? rotation = null, Vector3? localScale = null)
     {
         if (!TryResolve(particle, out var config, out var template)) return;
-        var clone = SceneObject.Instantiate(template);
+        var clone = Take(template, null);
         clone.Position = position + config.positionOffset;
         if (rotation.HasValue) clone.Rotation = rotation.Value;
         if (localScale.HasValue) clone.LocalScale = localScale.Value;
@@ -60,11 +64,78 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
     public ParticleSystem? SpawnParticle(Particles particle, SceneObject? parent, Vector3 position, Quaternion? rotation = null, Vector3? localScale = null)
     {
         if (!TryResolve(particle, out var config, out var template)) return null;
-        var clone = SceneObject.Instantiate(template, parent);
+        var clone = Take(template, parent);
         clone.LocalPosition = position + config.positionOffset;
         if (rotation.HasValue) clone.LocalRotation = rotation.Value;
         if (localScale.HasValue) clone.LocalScale = localScale.Value;
         return clone.GetComponent<ParticleSystem>();
+    }
+
+    /// <summary>Removes a spawned effect this many seconds of game time from now, playing or not.</summary>
+    public static void RemoveAfter(ParticleSystem effect, float seconds)
+    {
+        var remover = effect.GetComponent<DestroyParticleAfter>();
+        if (remover != null)
+        {
+            remover.RemoveAfter(seconds);
+            return;
+        }
+        // A template without a remover of its own is simply destroyed then.
+        var obj = effect.SceneObject;
+        Tween.Delay(seconds).SetTarget(obj).OnComplete(() => SceneObject.Destroy(obj));
+    }
+
+    /// <summary>Takes back a finished effect that this manager made; false when it cannot.</summary>
+    internal bool TakeBack(DestroyParticleAfter effect)
+    {
+        var template = effect.Template;
+        if (effect.Pool != this || IsDestroyed || template == null || template.IsDestroyed || !effect.SceneObject.ActiveSelf) return false;
+        effect.GetComponent<ParticleSystem>()?.Stop(clear: true);
+        var obj = effect.SceneObject;
+        obj.SetActive(false);
+        obj.SetParent(SceneObject, keepWorldPose: false);
+        if (!m_Spare.TryGetValue(template, out var spare)) m_Spare[template] = spare = new Stack<DestroyParticleAfter>();
+        spare.Push(effect);
+        return true;
+    }
+
+    private SceneObject Take(SceneObject template, SceneObject? parent)
+    {
+        if (m_Spare.TryGetValue(template, out var spare))
+        {
+            while (spare.TryPop(out var effect))
+            {
+                if (effect.IsDestroyed) continue;
+                var obj = effect.SceneObject;
+                obj.SetParent(parent, keepWorldPose: false);
+                obj.LocalPosition = template.LocalPosition;
+                obj.LocalRotation = template.LocalRotation;
+                obj.LocalScale = template.LocalScale;
+                obj.SetActive(true);
+                return obj;
+            }
+        }
+        ForgetDeadTemplates();
+        var clone = SceneObject.Instantiate(template, parent);
+        var remover = clone.GetComponent<DestroyParticleAfter>();
+        if (remover != null)
+        {
+            remover.Pool = this;
+            remover.Template = template;
+        }
+        return clone;
+    }
+
+    // The manager outlives scenes; the spare effects of templates that died with theirs go too.
+    private void ForgetDeadTemplates()
+    {
+        foreach (var (template, spare) in m_Spare)
+        {
+            if (!template.IsDestroyed) continue;
+            foreach (var effect in spare)
+                if (!effect.IsDestroyed) SceneObject.Destroy(effect.SceneObject);
+            m_Spare.Remove(template);
+        }
     }
 
     public void PlayParticleAfter(Particles particle, Vector3 position, float timeOffset) =>

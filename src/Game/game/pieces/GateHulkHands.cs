@@ -28,8 +28,8 @@ public sealed class GateHulkHands : IBuff
     {
         yield return new WaitSeconds(0.5f);
         var effect = ParticleManager.Instance.SpawnParticle(Particles.HulkGateEffect, m_HulkHandsPlaceHolder, Vector3.Zero);
-        effect?.Play();
-        yield return new WaitSeconds(0.6f);
-        if (effect != null) SceneObject.Destroy(effect.SceneObject);
+        if (effect == null) yield break;
+        effect.Play();
+        ParticleManager.RemoveAfter(effect, 0.6f);
     }
 }

@@ -49,11 +49,7 @@ public sealed class KnifeThrow : Behaviour
         var at = StickManParts.AimPointOf(target).Position;
         var effect = ParticleManager.Instance.SpawnParticle(Particles.ThrowImpact, null, at);
         SoundManager.Instance.PlayAudio(Sounds.ArrowHit, false);
-        if (effect != null)
-        {
-            var obj = effect.SceneObject;
-            Tween.Delay(0.6f).SetTarget(obj).OnComplete(() => SceneObject.Destroy(obj));
-        }
+        if (effect != null) ParticleManager.RemoveAfter(effect, 0.6f);
         var ragdoll = man.Ragdoll;
         if (ragdoll != null) ragdoll.Mode = RagdollMode.Active;
         TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);

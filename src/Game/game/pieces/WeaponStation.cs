@@ -92,8 +92,7 @@ public abstract class WeaponStation : IBuff
         var effect = ParticleManager.Instance.SpawnParticle(Particles.WeaponGateEffect, null, hand.Position + new Vector3(0f, 2f, 0f));
         if (effect == null) return;
         effect.Play();
-        var obj = effect.SceneObject;
-        Tween.Delay(0.4f).SetTarget(obj).OnComplete(() => SceneObject.Destroy(obj));
+        ParticleManager.RemoveAfter(effect, 0.4f);
     }
 
     private void SetScrolling(bool on)

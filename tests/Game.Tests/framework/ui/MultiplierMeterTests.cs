@@ -87,6 +87,7 @@ public class MultiplierMeterTests
         world.RunFor(3f);
 
         Assert.Equal(Paid + multiplier * Paid, GameController.Instance.CoinCount);
+        Assert.Equal((Paid + multiplier * Paid).ToString(), meter.m_ActualCoinsValue!.Text);
         Assert.True(meter.m_CoinCollectEffect!.AreCoinsPicked);
         Assert.Equal(shown, (multiplier * Paid).ToString());
         Assert.False(meter.m_MultiplierButton.Interactable);

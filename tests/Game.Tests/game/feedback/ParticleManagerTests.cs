@@ -66,6 +66,38 @@ public class ParticleManagerTests
     }
 
     [Fact]
+    public void A_finished_effect_comes_back_and_the_next_play_of_its_key_takes_it_afresh()
+    {
+        using var f = new ColumnFixture();
+        var template = Template("Spark");
+        template.SceneObject.AddComponent<DestroyParticleAfter>();
+        var manager = Configure(f, new ParticleManager.Config { particle = Particles.DebuffHit, particleEffect = template });
+        var gate = new SceneObject("Gate") { Position = new Vector3(0, 0, 10) };
+        var first = manager.SpawnParticle(Particles.DebuffHit, gate, Vector3.Zero, localScale: new Vector3(3))!;
+        var second = manager.SpawnParticle(Particles.DebuffHit, null, Vector3.Zero)!;
+        Assert.NotSame(first, second);
+        first.Play();
+        second.Play();
+        ParticleManager.RemoveAfter(second, 0.1f);
+        f.RunFor(0.6f);
+        Assert.Empty(SceneObject.FindObjectsOfType<ParticleSystem>());
+
+        var again = manager.SpawnParticle(Particles.DebuffHit, null, new Vector3(5, 0, 0))!;
+        var another = manager.SpawnParticle(Particles.DebuffHit, null, Vector3.Zero)!;
+        Assert.Equal(new HashSet<ParticleSystem> { first, second }, new HashSet<ParticleSystem> { again, another });
+        Assert.Null(again.SceneObject.Parent);
+        Assert.Equal(new Vector3(5, 0, 0), again.SceneObject.Position);
+        Assert.Equal(Vector3.One, again.SceneObject.LocalScale);
+        Assert.False(again.IsPlaying);
+        // The removal clock starts again: an old deadline does not cut the new play short.
+        again.Play();
+        another.Play();
+        f.Step();
+        Assert.True(again.IsPlaying && another.IsPlaying);
+        Assert.Equal(2, SceneObject.FindObjectsOfType<ParticleSystem>().Count);
+    }
+
+    [Fact]
     public void A_delayed_play_waits_in_game_time_and_never_plays_within_the_call()
     {
         using var f = new ColumnFixture();

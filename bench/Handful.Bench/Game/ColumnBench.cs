@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Handful.Bench.Game;
+
+/// <summary>
+/// The column's cost a frame: 100 and 1,000 hands with 200 pieces, and rows of 1,000, 2,000 and 4,000
+/// stick men, each measured over the same window of frames of a freshly built scene, in rounds that
+/// take turns so that the machine's changing load falls on every case alike. Prints the median of the
+/// rounds and the ratios the goals are set in.
+/// dotnet run -c Release --project bench/Handful.Bench -- column [rounds] [only cases whose name holds this]
+/// </summary>
+internal static class ColumnBench
+{
+    private const int Pieces = 200;
+    private const int SettleFrames = 60;
+    private const int WindowFrames = 120;
+
+    private sealed record Case(string Name, int Hands, int Pieces, int Men)
+    {
+        public List<double> FrameMs { get; } = new();
+        public List<double> BuildSeconds { get; } = new();
+        public long BytesPerFrame { get; set; }
+        public string PairsSeen { get; set; } = "";
+    }
+
+    public static void Run(int rounds, string only = "")
+    {
+        Case[] cases =
+        [
+            new("100 hands", 100, Pieces, 0),
+            new("1000 hands", 1000, Pieces, 0),
+            new("1000 men", 1, 0, 1000),
+            new("2000 men", 1, 0, 2000),
+            new("4000 men", 1, 0, 4000),
+        ];
+        var chosen = cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal)).ToList();
+        for (int round = 0; round < rounds; round++)
+            foreach (var c in chosen) Measure(c);
+
+        Console.WriteLine($"{"case",-12} {"ms/frame",10} {"build s",9} {"B/frame",9}  pairs (first..last frame)");
+        foreach (var c in chosen)
+            Console.WriteLine($"{c.Name,-12} {Median(c.FrameMs),10:F3} {(c.Men > 0 ? Median(c.BuildSeconds).ToString("F3") : "-"),9} {c.BytesPerFrame,9}  {c.PairsSeen}");
+        if (chosen.Count != cases.Length) return;
+        Console.WriteLine($"1000 hands: {Median(cases[1].FrameMs):F3} ms a frame (goal < 1.0)");
+        Console.WriteLine($"1000 hands / 100 hands, frame: {Median(cases[1].FrameMs) / Median(cases[0].FrameMs):F2} (goal <= 10.5)");
+        Console.WriteLine($"4000 men / 1000 men, frame: {Median(cases[4].FrameMs) / Median(cases[2].FrameMs):F2}, build: {Median(cases[4].BuildSeconds) / Median(cases[2].BuildSeconds):F2} (goal <= 4.5 each)");
+    }
+
+    private static void Measure(Case c)
+    {
+        using var scene = new ColumnScene(c.Hands, c.Pieces, c.Men);
+        for (int i = 0; i < SettleFrames; i++) scene.Step();
+        int firstPairs = -1, lastPairs = -1;
+        long elapsed = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < WindowFrames; i++)
+        {
+            long started = Stopwatch.GetTimestamp();
+            scene.Step();
+            elapsed += Stopwatch.GetTimestamp() - started;
+            if (i == 0) firstPairs = scene.Pairs;
+            lastPairs = scene.Pairs;
+        }
+        c.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / WindowFrames;
+        if (scene.Hands != c.Hands) throw new InvalidOperationException($"{c.Name}: the column changed while measured ({scene.Hands} hands)");
+        c.FrameMs.Add(elapsed * 1000.0 / Stopwatch.Frequency / WindowFrames);
+        c.BuildSeconds.Add(scene.MenBuildSeconds);
+        c.PairsSeen = $"{firstPairs}..{lastPairs}";
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}

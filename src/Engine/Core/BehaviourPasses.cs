@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
+namespace Handful.Engine;
+
+/// <summary>
+/// The host's behaviours, in creation order, with a list per frame pass holding only those whose
+/// type overrides that pass's method, and a queue of the behaviours enabled but not yet started.
+/// Most behaviours of a big scene (looks, parts, engine components) override none of the passes,
+/// so a pass walks what it calls rather than the whole scene.
+/// </summary>
+internal sealed class BehaviourPasses
+{
+    [Flags]
+    private enum Pass { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4 }
+
+    private static readonly ConcurrentDictionary<Type, Pass> PassesOfType = new();
+
+    private readonly List<Behaviour> _all = new();
+    private readonly List<Behaviour> _fixedUpdates = new();
+    private readonly List<Behaviour> _updates = new();
+    private readonly List<Behaviour> _lateUpdates = new();
+    // Ordered by creation, so that starts keep the creation order whatever order the enables came in.
+    private readonly PriorityQueue<Behaviour, long> _toStart = new();
+    private readonly List<Behaviour> _startLater = new();
+    private long _nextSerial;
+
+    public List<Behaviour> All => _all;
+
+    public void Add(Behaviour behaviour)
+    {
+        behaviour.Serial = _nextSerial++;
+        _all.Add(behaviour);
+        var type = behaviour.GetType();
+        if (!PassesOfType.TryGetValue(type, out var passes)) PassesOfType[type] = passes = PassesOf(type);
+        if ((passes & Pass.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
+        if ((passes & Pass.Update) != 0) _updates.Add(behaviour);
+        if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Add(behaviour);
+    }
+
+    /// <summary>A behaviour was enabled before its Start: it starts in the next Start pass.</summary>
+    public void QueueStart(Behaviour behaviour) => _toStart.Enqueue(behaviour, behaviour.Serial);
+
+    public void RunFixedUpdates() => Run(_fixedUpdates, Pass.FixedUpdate);
+
+    public void RunUpdates() => Run(_updates, Pass.Update);
+
+    public void RunLateUpdates() => Run(_lateUpdates, Pass.LateUpdate);
+
+    /// <summary>
+    /// Starts, in creation order, what was enabled and not started when the pass began. A behaviour
+    /// made by a Start, or enabled by one but made before the behaviour starting now, starts in the
+    /// next frame, as a walk over the creation order would have it.
+    /// </summary>
+    public void RunStarts()
+    {
+        long madeBefore = _nextSerial;
+        long reached = -1;
+        while (_toStart.TryPeek(out var behaviour, out long serial) && serial < madeBefore)
+        {
+            _toStart.Dequeue();
+            if (behaviour.IsStarted) continue;
+            if (!behaviour.IsActiveAndEnabled)
+            {
+                // Switched off since: its next enable queues it again.
+                behaviour.QueuedToStart = false;
+                continue;
+            }
+            if (serial < reached)
+            {
+                _startLater.Add(behaviour);
+                continue;
+            }
+            reached = serial;
+            behaviour.RunStart();
+        }
+        foreach (var behaviour in _startLater) _toStart.Enqueue(behaviour, behaviour.Serial);
+        _startLater.Clear();
+    }
+
+    public void ForgetDestroyed()
+    {
+        _all.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
+        _updates.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdates.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    private static void Run(List<Behaviour> behaviours, Pass pass)
+    {
+        // Behaviours made during the pass wait for the next one.
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (!behaviour.IsStarted || !behaviour.IsActiveAndEnabled) continue;
+            switch (pass)
+            {
+                case Pass.FixedUpdate: behaviour.RunFixedUpdate(); break;
+                case Pass.Update: behaviour.RunUpdate(); break;
+                case Pass.LateUpdate: behaviour.RunLateUpdate(); break;
+            }
+        }
+    }
+
+    private static Pass PassesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type) =>
+        (Overrides(type, "FixedUpdate") ? Pass.FixedUpdate : Pass.None) |
+        (Overrides(type, "Update") ? Pass.Update : Pass.None) |
+        (Overrides(type, "LateUpdate") ? Pass.LateUpdate : Pass.None);
+
+    // The most derived declaration of the method: Behaviour's own empty one unless a type overrides it.
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+}

@@ -1,0 +1,75 @@
+namespace Handful.Engine.Tests.Core;
+
+public class BehaviourPassesTests
+{
+    private class Mover : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+        protected override void Update() => Calls.Add("Update");
+    }
+
+    // Overrides only what its base does not: the passes must find the base's Update too.
+    private sealed class LateMover : Mover
+    {
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void FixedUpdate() => Calls.Add("FixedUpdate");
+    }
+
+    [Fact]
+    public void Each_pass_reaches_what_a_type_or_its_bases_override()
+    {
+        using var host = TestHosts.Create();
+        var mover = new SceneObject("a").AddComponent<LateMover>();
+        host.Step(host.Clock.FixedDeltaTime);
+        Assert.Equal(["Update", "LateUpdate"], mover.Calls);
+        host.Step(host.Clock.FixedDeltaTime);
+        Assert.Equal(["Update", "LateUpdate", "FixedUpdate", "Update", "LateUpdate"], mover.Calls);
+    }
+
+    [Fact]
+    public void Starts_keep_the_creation_order_whatever_order_the_enables_came_in()
+    {
+        using var host = TestHosts.Create();
+        var journal = new List<string>();
+        var probes = new[] { "a", "b", "c" }.Select(name => Probe.On(new SceneObject(name), journal)).ToArray();
+        foreach (var probe in probes) probe.Enabled = false;
+        probes[2].Enabled = true;
+        probes[0].Enabled = true;
+        probes[1].Enabled = true;
+        journal.Clear();
+        host.Step(TestHosts.Frame);
+        Assert.Equal(["a.Start", "b.Start", "c.Start"], journal.Where(c => c.EndsWith(".Start")));
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_before_its_start_starts_once_when_switched_on_again()
+    {
+        using var host = TestHosts.Create();
+        var journal = new List<string>();
+        var probe = Probe.On(new SceneObject("a"), journal);
+        probe.Enabled = false;
+        host.RunFrames(2);
+        Assert.DoesNotContain("a.Start", journal);
+        probe.Enabled = true;
+        probe.Enabled = false;
+        probe.Enabled = true;
+        host.RunFrames(2);
+        Assert.Single(journal, "a.Start");
+        Assert.Equal(2, journal.Count(c => c == "a.Update"));
+    }
+
+    [Fact]
+    public void A_behaviour_enabled_by_a_later_ones_start_waits_for_the_next_frame()
+    {
+        using var host = TestHosts.Create();
+        var journal = new List<string>();
+        var early = Probe.On(new SceneObject("early"), journal);
+        early.Enabled = false;
+        Probe.On(new SceneObject("late"), journal, onStart: _ => early.Enabled = true);
+        journal.Clear();
+        host.Step(TestHosts.Frame);
+        Assert.DoesNotContain("early.Start", journal);
+        host.Step(TestHosts.Frame);
+        Assert.Contains("early.Start", journal);
+    }
+}
