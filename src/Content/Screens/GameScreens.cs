@@ -76,7 +76,8 @@ public static class GameScreens
     private static CanvasEntity EndScreen(string name, CanvasType type, string heading, Color color)
     {
         var entity = Screen(name, type, active: false);
-        Ui.Backdrop(entity.SceneObject, new Color(0f, 0f, 0f, 0.45f));
+        // Dark enough that the stick men and ragdolls the finish camera ends on stay behind the meter and the text.
+        Ui.Backdrop(entity.SceneObject, new Color(0f, 0f, 0f, 0.6f));
         Ui.Label(Ui.Column(entity.SceneObject), "Heading", heading, 120f, Top, Vector2.Zero, new Vector2(1000, 140), color, bold: true);
         return entity;
     }
