@@ -29,8 +29,9 @@ internal static class LevelRunner
     }
 
     /// <summary>Plays the level; <paramref name="stepRunFrame"/>, when given, steps each frame of the
-    /// game scene in place of a plain step (the allocation benchmark measures them).</summary>
-    public static RunRecord Play(int level, IPilot pilot, Action<EngineHost>? stepRunFrame = null)
+    /// game scene in place of a plain step (the allocation benchmark measures them); with
+    /// <paramref name="scriptPath"/> the pilot's finger is saved there as a finger script.</summary>
+    public static RunRecord Play(int level, IPilot pilot, Action<EngineHost>? stepRunFrame = null, string? scriptPath = null)
     {
         stepRunFrame ??= static host => host.Step(Frame);
         var record = new RunRecord { Pilot = pilot.Name, PilotSteers = pilot.Steers };
@@ -42,6 +43,7 @@ internal static class LevelRunner
         host.Scenes.Load(BootScene.BuildIndex);
         for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != GameScene.Name; i++) host.Step(Frame);
         host.RunFrames(2, Frame);
+        var script = scriptPath == null ? null : new ScriptRecorder((float)host.Clock.RealTimeExact);
 
         var controller = PlayerController.Instance;
         var stack = controller?.PlayerStackManager;
@@ -58,6 +60,7 @@ internal static class LevelRunner
         {
             float t = frame * Frame;
             Finger(finger, pilot, view, t);
+            script?.Record(t, finger.Position);
             stepRunFrame(host);
             if (float.IsNaN(startedAt) && GameManager.Instance?.CurrentGameState == GameState.START) startedAt = t;
             if (float.IsNaN(firstHitAt) && controller.IsEnding)
@@ -81,6 +84,7 @@ internal static class LevelRunner
         record.MenStruck = SceneObject.FindObjectsOfType<StickManBehaviours>().Count(m => m.IsHit);
         record.Coins = GameController.Instance.CoinCount - coins;
         record.Errors.AddRange(log.Errors);
+        script?.Save(scriptPath!);
         return record;
     }
 

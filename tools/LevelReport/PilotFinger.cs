@@ -23,6 +23,8 @@ internal sealed class PilotFinger : IFingerSource
 
     public bool IsDown => _position != null;
 
+    public Vector2? Position => _position;
+
     public void DragBy(float pixels)
     {
         if (_position is { } p) _position = p with { X = p.X + pixels };

@@ -1,8 +1,8 @@
 using Handful.LevelReport;
 
-// Plays every level headless with three players, prints a table, draws a picture per level, and
-// exits non-zero when a level is won without steering, lost by the autopilot, or finishes for
-// longer than it runs.
+// Plays every level headless with three players, prints a table, draws a picture and keeps the
+// autopilot's finger script per level, and exits non-zero when a level is won without steering,
+// lost by the autopilot, or finishes for longer than it runs.
 var options = ReportOptions.Parse(args);
 if (options.Error != null)
 {
@@ -24,7 +24,9 @@ int levelCount = LevelRunner.LevelCount();
 for (int level = 1; level <= levelCount; level++)
 {
     if (options.Level is { } only && only != level) continue;
-    var runs = pilots.Select(pilot => LevelRunner.Play(level, pilot)).ToList();
+    // The autopilot's run is kept as a finger script, to watch it in the window with --script.
+    string script = Path.Combine(options.OutputFolder, $"Level{level:00}-autopilot.script");
+    var runs = pilots.Select(pilot => LevelRunner.Play(level, pilot, scriptPath: pilot is Autopilot ? script : null)).ToList();
     table.Write(level, runs);
     problems.AddRange(Verdict.Problems(level, runs));
     LevelPlot.Save(level, runs, Path.Combine(options.OutputFolder, $"Level{level:00}.png"));

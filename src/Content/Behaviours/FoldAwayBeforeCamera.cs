@@ -5,8 +5,11 @@ namespace Handful.Content;
 
 /// <summary>
 /// Folds the tall parts of a gate or station away (its board and caption) once the main camera comes
-/// within <see cref="Distance"/> behind the piece: the column has passed it by then, and the run
-/// camera, which rides above and behind the column, would otherwise look at the column through them.
+/// within <see cref="Distance"/> behind the piece, or once the column's head has passed it: the run
+/// camera, which rides above and behind the column, would otherwise look at the column through them,
+/// and the finish camera rides so far behind that a piece just before the finish would stand over the
+/// column all through the finish. They also fold when an end screen opens, whose texts they would
+/// otherwise stand behind.
 /// </summary>
 public sealed class FoldAwayBeforeCamera : Behaviour
 {
@@ -19,7 +22,9 @@ public sealed class FoldAwayBeforeCamera : Behaviour
     protected override void LateUpdate()
     {
         if (m_Folded || Camera.Main is not { } camera) return;
-        if (camera.SceneObject.Position.Z < SceneObject.Position.Z - Distance) return;
+        float z = SceneObject.Position.Z;
+        bool passed = PlayerController.Instance is { } column && column.SceneObject.Position.Z > z;
+        if (!passed && camera.SceneObject.Position.Z < z - Distance && !HideUnderEndScreen.EndScreenShown()) return;
         m_Folded = true;
         foreach (var part in Parts)
             if (!part.IsDestroyed) part.LocalScaleTo(Vector3.Zero, FoldSeconds).SetEase(Ease.InQuad).OnComplete(() => part.SetActive(false));

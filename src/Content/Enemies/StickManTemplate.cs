@@ -77,6 +77,7 @@ public static class StickManTemplate
         var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
         TemplateParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
         knockOut.AddComponent<FaceCamera>();
+        knockOut.AddComponent<HideUnderEndScreen>();
         knockOut.SetActive(false);
 
         // Somewhere for the ragdoll to land: the road itself has no collider.

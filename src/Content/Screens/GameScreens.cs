@@ -44,7 +44,7 @@ public static class GameScreens
     {
         var entity = Screen("StartScreen", CanvasType.StartScreen, active: false);
         var root = entity.SceneObject;
-        Ui.Label(root, "Title", GameTitle, 190f, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(1000, 260), Color.White, bold: true);
+        Ui.Label(root, "Title", GameTitle, 190f, HudWidgets.TopCentre, HudWidgets.BelowTop(538f), new Vector2(1000, 260), Color.White, bold: true);
         Ui.Label(root, "Hint", DragHint, 80f, new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(900, 140), Color.White);
         HudWidgets.Level(root, HudWidgets.TopCentre, 72f);
         HudWidgets.CoinCount(root);

@@ -13,8 +13,17 @@ internal static class HudWidgets
     public const string LevelNumber = "LevelNumber";
     public const string ProgressBar = "LevelProgress";
 
-    public static readonly Vector2 TopRight = new(0.84f, 0.955f);
-    public static readonly Vector2 TopCentre = new(0.5f, 0.955f);
+    // The top rows hang a fixed distance below the screen's top edge, not at a fraction of its
+    // height: a landscape canvas is 1080 units tall instead of 1920, and there a fraction put the
+    // pills partly off the screen and crowded the rows together. Portrait keeps its layout.
+    public const float TopRow = 86f;
+    public const float ProgressRow = 182f;
+    public static readonly Vector2 TopLeft = new(0.1f, 1f);
+    public static readonly Vector2 TopRight = new(0.84f, 1f);
+    public static readonly Vector2 TopCentre = new(0.5f, 1f);
+
+    /// <summary>The position, from a top anchor, of a widget centred this many canvas units below the top edge.</summary>
+    public static Vector2 BelowTop(float units) => new(0f, -units);
 
     /// <summary>A round coin on <paramref name="obj"/>: a gold disc with a darker rim and a shine.</summary>
     public static Image CoinLook(SceneObject obj, Vector2 anchor, Vector2 position, float size)
@@ -35,7 +44,7 @@ internal static class HudWidgets
     /// it never starts a run.</summary>
     public static CoinsCount CoinCount(SceneObject screen, CoinsCollectEffect? countUpWith = null)
     {
-        var box = Ui.Panel(screen, CoinCounter, TopRight, Vector2.Zero, new Vector2(300, 110), new Color(0f, 0f, 0f, 0.4f), 55f);
+        var box = Ui.Panel(screen, CoinCounter, TopRight, BelowTop(TopRow), new Vector2(300, 110), new Color(0f, 0f, 0f, 0.4f), 55f);
         CoinLook(new SceneObject(CoinIcon, box.SceneObject), new Vector2(0.18f, 0.5f), Vector2.Zero, 86f);
         var text = Ui.Label(box.SceneObject, CoinText, "0", 64f, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(190, 100), Ui.Coin, bold: true);
         text.ShrinkToFit = true;
@@ -47,7 +56,9 @@ internal static class HudWidgets
 
     public static Label Level(SceneObject screen, Vector2 anchor, float fontSize)
     {
-        var level = Ui.Label(screen, LevelNumber, GameScreens.LevelText, fontSize, anchor, Vector2.Zero, new Vector2(500, 110), Color.White, bold: true);
+        // Narrow enough to keep clear of the coin counter; a long number shrinks instead.
+        var level = Ui.Label(screen, LevelNumber, GameScreens.LevelText, fontSize, anchor, BelowTop(TopRow), new Vector2(420, 110), Color.White, bold: true);
+        level.ShrinkToFit = true;
         level.SceneObject.AddComponent<LevelNumberGUI>();
         return level;
     }
@@ -56,7 +67,7 @@ internal static class HudWidgets
     public static LevelProgressBar Progress(SceneObject screen)
     {
         var obj = new SceneObject(ProgressBar, screen);
-        Ui.Place(obj, new Vector2(0.5f, 0.905f), Vector2.Zero, new Vector2(640, 44));
+        Ui.Place(obj, TopCentre, BelowTop(ProgressRow), new Vector2(640, 44));
         var bar = obj.AddComponent<ProgressBar>();
         bar.FillColor = Ui.Good;
         bar.BackgroundColor = new Color(0f, 0f, 0f, 0.4f);

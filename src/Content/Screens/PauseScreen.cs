@@ -36,8 +36,9 @@ public sealed class PauseScreen
     {
         var root = Ui.Canvas("PauseScreen", SortOrder, active: true);
         root.KeepAcrossLoads();
-        // Unlike the game's backdrops, this one takes touches: nothing under a pause may be worked.
-        Ui.Backdrop(root, new Color(0f, 0f, 0f, 0.6f)).RaycastTarget = true;
+        // Unlike the game's backdrops, this one takes touches: nothing under a pause may be worked. It is
+        // all but opaque: the screen under it (the start screen's title) must not show through the heading.
+        Ui.Backdrop(root, new Color(0.04f, 0.05f, 0.08f, 0.97f)).RaycastTarget = true;
         Ui.Label(root, "Heading", Heading, 150f, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(1000, 220), Color.White, bold: true);
         var resume = Ui.Button(root, "ResumeButton", "Resume", new Vector2(0.5f, 0.56f), Vector2.Zero, Ui.Good);
         var restart = Ui.Button(root, "RestartButton", "Restart level", new Vector2(0.5f, 0.44f), Vector2.Zero, Ui.Accent);

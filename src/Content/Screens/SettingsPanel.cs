@@ -44,7 +44,7 @@ internal static class SettingsPanel
 
     private static Button Cog(SceneObject screen)
     {
-        var image = Ui.Panel(screen, Button, new Vector2(0.1f, 0.955f), Vector2.Zero, new Vector2(120, 120), new Color(0f, 0f, 0f, 0.4f), 60f);
+        var image = Ui.Panel(screen, Button, HudWidgets.TopLeft, HudWidgets.BelowTop(HudWidgets.TopRow), new Vector2(120, 120), new Color(0f, 0f, 0f, 0.4f), 60f);
         var cog = image.SceneObject;
         for (int i = 0; i < 4; i++)
         {
@@ -54,7 +54,10 @@ internal static class SettingsPanel
         }
         Ui.Panel(cog, "Wheel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64), Color.White, 32f).RaycastTarget = false;
         Ui.Panel(cog, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 28), new Color(0.2f, 0.2f, 0.25f), 14f).RaycastTarget = false;
-        return cog.AddComponent<Button>();
+        // A side button: Enter and a gamepad's A keep starting the run on the start screen.
+        var button = cog.AddComponent<Button>();
+        button.Confirmable = false;
+        return button;
     }
 
     // A caption on the left and the switch on the right; returns the switch object.
@@ -71,7 +74,10 @@ internal static class SettingsPanel
     {
         Look(obj, "On", Ui.Good, knobX: 0.73f, "ON", textX: 0.32f);
         Look(obj, "Off", Off, knobX: 0.27f, "OFF", textX: 0.68f);
-        return obj.AddComponent<Button>();
+        // Enter and a gamepad's A press the sheet outside the panel instead, which closes it.
+        var button = obj.AddComponent<Button>();
+        button.Confirmable = false;
+        return button;
     }
 
     private static void Look(SceneObject obj, string name, Color color, float knobX, string text, float textX)

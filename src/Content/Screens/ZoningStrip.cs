@@ -21,7 +21,7 @@ internal static class ZoningStrip
     public static ZoningHandler Build(SceneObject screen)
     {
         var strip = new SceneObject(Name, screen);
-        Ui.Place(strip, new Vector2(0.5f, 0.855f), Vector2.Zero, new Vector2(Width, MarkerSize * 1.4f));
+        Ui.Place(strip, HudWidgets.TopCentre, HudWidgets.BelowTop(278f), new Vector2(Width, MarkerSize * 1.4f));
         Ui.Panel(strip, "LineBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 18f), LineBack, 9f).RaycastTarget = false;
         var line = Ui.Panel(strip, Line, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 18f), Ui.Good, 9f);
         line.RaycastTarget = false;

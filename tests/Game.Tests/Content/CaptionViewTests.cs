@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handful.Content;
 using Handful.Engine;
+using Pellum.Tech;
 
 namespace Handful.Game.Tests.Content;
 
@@ -69,4 +70,72 @@ public class CaptionViewTests
             Assert.False(caption.ActiveInHierarchy, "the caption still stands in front of the camera");
         }
     }
+
+    [Fact]
+    public void A_pieces_board_folds_away_once_the_column_passes_it_even_under_the_finish_camera_far_behind()
+    {
+        var (world, camera) = WorldWithCamera(new Vector3(0, 20, -22));
+        using (world)
+        {
+            var piece = Spawn("BuffGun", new Vector3(0, 0, 30));
+            var column = new SceneObject("PlayerController");
+            column.AddComponent<PlayerController>();
+            world.Step(10);
+            for (float z = 0; z < 36; z += 0.3f)
+            {
+                column.Position = new Vector3(0, 0, z);
+                camera.Position = column.Position + PlayerRig.EndCameraOffset;
+                world.Step();
+            }
+            Assert.True(camera.Position.Z < 30 - 14, "the camera came near enough to fold the board on its own");
+            Assert.False(piece.FindChild("Board")!.ActiveInHierarchy, "the board stands over the column in front of the finish camera");
+        }
+    }
+
+    [Fact]
+    public void The_knock_out_caption_shows_until_the_success_screen_opens_and_then_leaves_the_screen_to_its_texts()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        launch.Host.Fingers.Source = FingerScript.Parse(WinPlaythroughTests.LevelOneDrags);
+        SceneObject? caption = null;
+        for (int i = 0; i < 60 * 30 && launch.Shown != CanvasType.GameOverSuccessScreen; i++)
+        {
+            launch.Step();
+            caption ??= SceneObject.FindObjectsOfType<StickManBehaviours>()
+                .Select(m => StickManParts.Part(m.SceneObject, StickManParts.KnockOut))
+                .FirstOrDefault(k => k is { ActiveInHierarchy: true });
+        }
+        Assert.Equal(CanvasType.GameOverSuccessScreen, launch.Shown);
+        Assert.NotNull(caption);
+        Assert.True(caption.ActiveInHierarchy, "the caption is gone before the screen opened");
+
+        launch.RunFor(0.3f);
+        Assert.False(caption.ActiveInHierarchy, "the caption still shows behind the success screen");
+    }
+
+    [Fact]
+    public void A_lost_run_opens_the_fail_screen_with_no_caption_of_the_track_left_behind_its_texts()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        launch.Tap(new Vector2(540, 1000));
+        var stack = PlayerController.Instance!.PlayerStackManager!;
+        for (int i = 0; i < 60 * 20 && launch.Shown != CanvasType.GameOverFailScreen; i++) launch.Step();
+        Assert.Equal(CanvasType.GameOverFailScreen, launch.Shown);
+        Assert.True(stack.RunLost);
+        Assert.Contains(Shown(), name => name.StartsWith("Level/", StringComparison.Ordinal));
+
+        launch.RunFor(0.5f);
+        Assert.DoesNotContain(Shown(), name => name.EndsWith("/Caption", StringComparison.Ordinal) || name.EndsWith("/Board", StringComparison.Ordinal));
+    }
+
+    // The pieces' shown parts by their path, "Level/GateHulkHands/Caption".
+    private static List<string> Shown() =>
+        SceneObject.FindObjectsOfType<MeshRenderer>()
+            .Where(r => r.SceneObject.ActiveInHierarchy && r.SceneObject.Parent?.Parent?.Name == "Level")
+            .Select(r => $"Level/{r.SceneObject.Parent!.Name}/{r.SceneObject.Name}")
+            .ToList();
 }

@@ -43,6 +43,29 @@ public class HudPlaythroughTests
     }
 
     [Fact]
+    public void Every_frame_that_shows_the_start_screen_shows_the_stored_level_and_balance_at_launch_and_after_a_reload()
+    {
+        using var data = new TempFolder();
+        new FileSettingsBackend(new DataFolder(data.Path).SettingsFile).Save(new Dictionary<string, object>
+        {
+            [Constants.KEY_CURRENT_LEVEL_NULBER] = 3,
+            [Constants.KEY_COIN_COUNT] = 120,
+        });
+        using var launch = new GameLaunch(data.Path);
+        var seen = new List<string>();
+        launch.Host.Drawing = () =>
+        {
+            if (launch.Shown != CanvasType.StartScreen) return;
+            seen.Add(launch.Text(CanvasType.StartScreen, "LevelNumber") + " " + launch.Text(CanvasType.StartScreen, "CoinCounter/CoinText"));
+        };
+        launch.Boot();
+        CanvasManager.Instance!._Handle_Button_Next();
+        launch.Step(3);
+        Assert.True(seen.Count >= 5, $"the start screen was drawn {seen.Count} times");
+        Assert.All(seen, texts => Assert.Equal("Level 3 120", texts));
+    }
+
+    [Fact]
     public void With_the_sound_switched_off_a_whole_level_asks_for_no_sound()
     {
         using var data = new TempFolder();

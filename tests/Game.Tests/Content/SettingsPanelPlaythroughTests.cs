@@ -57,6 +57,27 @@ public class SettingsPanelPlaythroughTests
         AssertLook(again.FindChild("SoundSwitch")!, on: true);
     }
 
+    [Fact]
+    public void Enter_starts_the_run_on_the_start_screen_and_with_the_panel_open_closes_the_panel_and_touches_no_switch()
+    {
+        using var data = new TempFolder();
+        using var launch = new GameLaunch(data.Path);
+        launch.Boot();
+        // The desktop's Enter presses the front button, and taps (starts the run) when there is none.
+        Assert.Null(launch.Host.Ui.FrontButton());
+
+        launch.TapButton(CanvasType.StartScreen, "SettingsButton");
+        var panel = launch.Screen(CanvasType.StartScreen).FindChild("Settings/Panel")!;
+        Assert.True(panel.ActiveSelf);
+        launch.Host.Ui.FrontButton()!.Click();
+        launch.Step(2);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(GameController.Instance.CanPlaySound);
+        Assert.True(GameController.Instance.CanPlayHaptik);
+        Assert.Equal(GameState.IDLE, GameManager.Instance!.CurrentGameState);
+        Assert.Null(launch.Host.Ui.FrontButton());
+    }
+
     private static void AssertLook(SceneObject toggle, bool on)
     {
         Assert.Equal(on, toggle.GetChild(0).ActiveSelf);
