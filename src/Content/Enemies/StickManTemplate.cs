@@ -25,7 +25,47 @@ public static class StickManTemplate
         // at 5 below the aim point, strike his chest.
         var aim = new SceneObject("AimPoint", root) { LocalPosition = new Vector3(0f, AimHeight, -1.3f) };
 
-        // The ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider.
+        var (rig, head, faceRenderer, sway) = Rig(root, m, limbs);
+
+        // The skin: its body mesh holds the body's material, which the limbs follow.
+        var skin = new SceneObject("Skin", root);
+        // The origin marks where he stood; the body itself moves with the ragdoll.
+        var origin = new SceneObject("Origin", skin);
+        var bodyMesh = new SceneObject("BodyMesh", skin).AddComponent<MeshRenderer>();
+        bodyMesh.SharedMaterial = m.StickMan;
+        var tint = bodyMesh.SceneObject.AddComponent<SkinTint>();
+        tint.Skin = bodyMesh;
+        tint.Limbs = limbs;
+
+        // Shown once the level is won.
+        var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
+        TemplateParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
+        knockOut.AddComponent<FaceCamera>();
+        knockOut.AddComponent<HideUnderEndScreen>();
+        knockOut.SetActive(false);
+
+        // Somewhere for the ragdoll to land: the road itself has no collider.
+        var floor = new SceneObject("Floor", root) { LocalPosition = new Vector3(0f, -0.5f, 10f) };
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 50f);
+
+        TemplateParts.ExpectChild(root, StickManParts.AimPoint, aim);
+        TemplateParts.ExpectChild(root, StickManParts.Ragdoll, rig);
+        TemplateParts.ExpectChild(root, StickManParts.Skin, skin);
+        TemplateParts.ExpectChild(root, StickManParts.KnockOut, knockOut);
+        TemplateParts.ExpectChild(skin, StickManParts.SkinOrigin, origin);
+        TemplateParts.ExpectChild(skin, StickManParts.SkinBody, bodyMesh.SceneObject);
+
+        var man = root.AddComponent<StickManBehaviours>();
+        man.headJoint = head;
+        man.anim = sway;
+        man.BlendShapesObject = faceRenderer;
+        return root;
+    }
+
+    /// <summary>The ragdoll: hips, chest, neck, head, arms and legs, each part a body with a collider,
+    /// swaying while alive.</summary>
+    private static (SceneObject Rig, SceneObject Head, BlendShapeRenderer Face, Animator Sway) Rig(SceneObject root, ContentMaterials m, List<Renderer> limbs)
+    {
         var rig = new SceneObject("Rig", root);
         var ragdoll = rig.AddComponent<Ragdoll>();
         var hips = Part(rig, "Hips", new Vector3(0f, HipHeight, 0f), 3f, new Vector3(1.1f, 0.6f, 0.6f));
@@ -62,40 +102,7 @@ public static class StickManTemplate
             .Euler("Hips/Chest/ArmRight", (0f, new Vector3(0f, 0f, 25f)), (0.8f, new Vector3(0f, 0f, 40f)), (1.6f, new Vector3(0f, 0f, 25f))));
         sway.DefaultState = "Idle";
         ragdoll.Animator = sway;
-
-        // The skin: its body mesh holds the body's material, which the limbs follow.
-        var skin = new SceneObject("Skin", root);
-        // The origin marks where he stood; the body itself moves with the ragdoll.
-        var origin = new SceneObject("Origin", skin);
-        var bodyMesh = new SceneObject("BodyMesh", skin).AddComponent<MeshRenderer>();
-        bodyMesh.SharedMaterial = m.StickMan;
-        var tint = bodyMesh.SceneObject.AddComponent<SkinTint>();
-        tint.Skin = bodyMesh;
-        tint.Limbs = limbs;
-
-        // Shown once the level is won.
-        var knockOut = new SceneObject("KnockOut", root) { LocalPosition = new Vector3(0f, 9.6f, 0f) };
-        TemplateParts.Caption(knockOut, "KO!", 1.4f, m.KnockOut, Vector3.Zero);
-        knockOut.AddComponent<FaceCamera>();
-        knockOut.AddComponent<HideUnderEndScreen>();
-        knockOut.SetActive(false);
-
-        // Somewhere for the ragdoll to land: the road itself has no collider.
-        var floor = new SceneObject("Floor", root) { LocalPosition = new Vector3(0f, -0.5f, 10f) };
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 50f);
-
-        TemplateParts.ExpectChild(root, StickManParts.AimPoint, aim);
-        TemplateParts.ExpectChild(root, StickManParts.Ragdoll, rig);
-        TemplateParts.ExpectChild(root, StickManParts.Skin, skin);
-        TemplateParts.ExpectChild(root, StickManParts.KnockOut, knockOut);
-        TemplateParts.ExpectChild(skin, StickManParts.SkinOrigin, origin);
-        TemplateParts.ExpectChild(skin, StickManParts.SkinBody, bodyMesh.SceneObject);
-
-        var man = root.AddComponent<StickManBehaviours>();
-        man.headJoint = head;
-        man.anim = sway;
-        man.BlendShapesObject = faceRenderer;
-        return root;
+        return (rig, head, faceRenderer, sway);
     }
 
     private static SceneObject Part(SceneObject parent, string name, Vector3 position, float mass, Vector3 size, Vector3? center = null)

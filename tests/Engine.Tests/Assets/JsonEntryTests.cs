@@ -1,6 +1,6 @@
 namespace Handful.Engine.Tests.Assets;
 
-public class JsonEntryTest
+public class JsonEntryTests
 {
     private static JsonEntry Field(string json) => JsonEntry.Parse("{ \"c\": " + json + " }", "test.json").Required("c");
 

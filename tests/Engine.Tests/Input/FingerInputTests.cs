@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Handful.Engine.Tests.Input;
 
-public class FingerInputTest : IDisposable
+public class FingerInputTests : IDisposable
 {
     private readonly LogCapture _log = new();
     private readonly EngineHost _host;
 
-    public FingerInputTest() => _host = TestHosts.Create(_log);
+    public FingerInputTests() => _host = TestHosts.Create(_log);
 
     public void Dispose() => _host.Dispose();
 

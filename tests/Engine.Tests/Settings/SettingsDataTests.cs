@@ -2,7 +2,7 @@ using Handful.Engine;
 
 namespace Handful.Engine.Tests.Settings;
 
-public class SettingsDataTest
+public class SettingsDataTests
 {
     [Fact]
     public void Saves_inside_nested_deferred_scopes_reach_the_backend_once_when_the_outermost_closes()
