@@ -3,8 +3,11 @@ using System.Runtime.InteropServices;
 namespace Handful.Desktop.Platform;
 
 /// <summary>
-/// Makes and drops an OpenGL context the way raylib's window will, so a machine without a GL driver
-/// is found before raylib crashes on it.
+/// Finds a machine without a GL driver before raylib crashes on it. The quick answer: the X server
+/// has GLX and Mesa's software driver, which Mesa falls back to when a hardware one fails, loads (it
+/// stays loaded for the window, so this costs the window nothing). Otherwise (another driver's
+/// machine, a driver folder set by hand) it makes and drops a context the way raylib's window will,
+/// which initialises the driver once more (a sixth of the start-up under software GL).
 /// </summary>
 internal static unsafe partial class GlxProbe
 {
@@ -16,6 +19,15 @@ internal static unsafe partial class GlxProbe
     private const int GlxRgbaBit = 1;
 
     private const int StandardError = 2;
+    private const string SoftwareDriver = "swrast_dri.so";
+
+    // Where Mesa looks for its drivers when LIBGL_DRIVERS_PATH does not say.
+    private static readonly string[] DriverFolders =
+    {
+        $"/usr/lib/{RuntimeInformation.OSArchitecture switch { Architecture.Arm64 => "aarch64", _ => "x86_64" }}-linux-gnu/dri",
+        "/usr/lib64/dri",
+        "/usr/lib/dri",
+    };
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
@@ -48,6 +60,7 @@ internal static unsafe partial class GlxProbe
         {
             int errorBase, eventBase;
             if (queryExtension(x, &errorBase, &eventBase) == 0) return "the X server has no GLX extension";
+            if (SoftwareDriverLoads()) return null;
             int* attributes = stackalloc int[] { GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0 };
             int count;
             IntPtr* configs = chooseConfig(x, X11Probe.DefaultScreen(x), attributes, &count);
@@ -68,6 +81,17 @@ internal static unsafe partial class GlxProbe
         {
             RestoreStandardError(savedError);
         }
+    }
+
+    private static bool SoftwareDriverLoads()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH"))) return false;
+        foreach (string folder in DriverFolders)
+        {
+            string path = Path.Combine(folder, SoftwareDriver);
+            if (File.Exists(path) && NativeLibrary.TryLoad(path, out _)) return true;
+        }
+        return false;
     }
 
     private static int MuteStandardError()

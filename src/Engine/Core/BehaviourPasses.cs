@@ -13,7 +13,7 @@ namespace Handful.Engine;
 internal sealed class BehaviourPasses
 {
     [Flags]
-    private enum Pass { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4 }
+    private enum Pass { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4, CollisionEnter = 8 }
 
     private static readonly ConcurrentDictionary<Type, Pass> PassesOfType = new();
 
@@ -37,6 +37,7 @@ internal sealed class BehaviourPasses
         if ((passes & Pass.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((passes & Pass.Update) != 0) _updates.Add(behaviour);
         if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Add(behaviour);
+        behaviour.HearsCollisions = (passes & Pass.CollisionEnter) != 0;
     }
 
     /// <summary>A behaviour was enabled before its Start: it starts in the next Start pass.</summary>
@@ -107,9 +108,10 @@ internal sealed class BehaviourPasses
     private static Pass PassesOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type) =>
         (Overrides(type, "FixedUpdate") ? Pass.FixedUpdate : Pass.None) |
         (Overrides(type, "Update") ? Pass.Update : Pass.None) |
-        (Overrides(type, "LateUpdate") ? Pass.LateUpdate : Pass.None);
+        (Overrides(type, "LateUpdate") ? Pass.LateUpdate : Pass.None) |
+        (Overrides(type, "OnCollisionEnter", typeof(Collision)) ? Pass.CollisionEnter : Pass.None);
 
     // The most derived declaration of the method: Behaviour's own empty one unless a type overrides it.
-    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method, params Type[] parameters) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, parameters)?.DeclaringType != typeof(Behaviour);
 }

@@ -62,8 +62,6 @@ public sealed partial class PhysicsWorld
         if (bodyObject != null && bodyObject != obj) AddReceivers(bodyObject);
 
         Collision? collision = null;
-        if (pair.Event == PairEvent.CollisionEnter)
-            collision = new Collision(other, pair.Point, pair.Normal * side, pair.RelativeVelocity * side);
 
         for (int i = 0; i < _receivers.Count; i++)
         {
@@ -76,7 +74,11 @@ public sealed partial class PhysicsWorld
                 {
                     case PairEvent.TriggerEnter: receiver.OnTriggerEnter(other); break;
                     case PairEvent.TriggerExit: receiver.OnTriggerExit(other); break;
-                    case PairEvent.CollisionEnter: receiver.OnCollisionEnter(collision!); break;
+                    case PairEvent.CollisionEnter when receiver.HearsCollisions:
+                        // Made for the first behaviour that listens, and shared by the rest.
+                        collision ??= new Collision(other, pair.Point, pair.Normal * side, pair.RelativeVelocity * side);
+                        receiver.OnCollisionEnter(collision);
+                        break;
                 }
             }
             catch (Exception e)

@@ -12,7 +12,9 @@ public sealed class Routine
     private enum Wait { NextFrame, GameTime, RealTime, Until, Other }
 
     private readonly Behaviour _owner;
-    private readonly List<IEnumerator> _stack = new(2);
+    // The enumerator running now; the ones it was nested in wait below it (made only when needed).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
     private Wait _wait;
     private double _resumeAt;
     private Func<bool>? _until;
@@ -22,7 +24,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         _owner = owner;
-        _stack.Add(body);
+        _top = body;
     }
 
     /// <summary>True once the routine has run to its end or been stopped.</summary>
@@ -32,7 +34,8 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         _until = null;
         _other = null;
         _owner.Forget(this);
@@ -72,7 +75,7 @@ public sealed class Routine
         _yieldFrame = clock.FrameCount;
         while (!IsDone)
         {
-            var top = _stack[^1];
+            var top = _top!;
             bool moved;
             try
             {
@@ -87,8 +90,8 @@ public sealed class Routine
             if (IsDone) return;
             if (!moved)
             {
-                _stack.RemoveAt(_stack.Count - 1);
-                if (_stack.Count == 0) Stop();
+                if (_outer is { Count: > 0 }) _top = _outer.Pop();
+                else Stop();
                 continue;
             }
             switch (top.Current)
@@ -111,7 +114,8 @@ public sealed class Routine
                     _other = other;
                     return;
                 case IEnumerator nested:
-                    _stack.Add(nested);
+                    (_outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    _top = nested;
                     continue;
                 default:
                     _wait = Wait.NextFrame;

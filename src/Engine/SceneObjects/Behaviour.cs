@@ -51,6 +51,9 @@ public abstract class Behaviour : Component
     /// <summary>Place in the host's creation order.</summary>
     [Transient] internal long Serial;
 
+    // Whether the type overrides OnCollisionEnter, so that contacts make a Collision only for a hearer.
+    [Transient] internal bool HearsCollisions = true;
+
     /// <summary>Waiting in the host's start queue.</summary>
     [Transient] internal bool QueuedToStart;
 

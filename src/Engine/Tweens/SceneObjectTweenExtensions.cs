@@ -10,22 +10,22 @@ namespace Handful.Engine;
 public static class SceneObjectTweenExtensions
 {
     public static ValueTween<Vector3> MoveTo(this SceneObject obj, Vector3 position, float seconds) =>
-        new Vector3Tween(obj.Host.Tweens, () => obj.Position, v => obj.Position = v, position, seconds, obj);
+        new PoseTween(obj, PoseChannel.Position, position, seconds);
 
     public static ValueTween<float> MoveXTo(this SceneObject obj, float x, float seconds) =>
-        new FloatTween(obj.Host.Tweens, () => obj.Position.X, v => obj.Position = obj.Position with { X = v }, x, seconds, obj);
+        new PoseAxisTween(obj, PoseChannel.Position, 0, x, seconds);
 
     public static ValueTween<float> MoveYTo(this SceneObject obj, float y, float seconds) =>
-        new FloatTween(obj.Host.Tweens, () => obj.Position.Y, v => obj.Position = obj.Position with { Y = v }, y, seconds, obj);
+        new PoseAxisTween(obj, PoseChannel.Position, 1, y, seconds);
 
     public static ValueTween<float> MoveZTo(this SceneObject obj, float z, float seconds) =>
-        new FloatTween(obj.Host.Tweens, () => obj.Position.Z, v => obj.Position = obj.Position with { Z = v }, z, seconds, obj);
+        new PoseAxisTween(obj, PoseChannel.Position, 2, z, seconds);
 
     public static ValueTween<Vector3> LocalMoveTo(this SceneObject obj, Vector3 position, float seconds) =>
-        new Vector3Tween(obj.Host.Tweens, () => obj.LocalPosition, v => obj.LocalPosition = v, position, seconds, obj);
+        new PoseTween(obj, PoseChannel.LocalPosition, position, seconds);
 
     public static ValueTween<float> LocalMoveYTo(this SceneObject obj, float y, float seconds) =>
-        new FloatTween(obj.Host.Tweens, () => obj.LocalPosition.Y, v => obj.LocalPosition = obj.LocalPosition with { Y = v }, y, seconds, obj);
+        new PoseAxisTween(obj, PoseChannel.LocalPosition, 1, y, seconds);
 
     /// <summary>Turns the world rotation to Euler angles (degrees, applied z, x, y).</summary>
     public static Tween RotateTo(this SceneObject obj, Vector3 euler, float seconds, RotateMode mode = RotateMode.Shortest) =>
@@ -35,13 +35,13 @@ public static class SceneObjectTweenExtensions
         new RotateTween(obj, euler, seconds, mode, local: true);
 
     public static ValueTween<Vector3> ScaleTo(this SceneObject obj, Vector3 scale, float seconds) =>
-        new Vector3Tween(obj.Host.Tweens, () => obj.LossyScale, v => obj.LossyScale = v, scale, seconds, obj);
+        new PoseTween(obj, PoseChannel.LossyScale, scale, seconds);
 
     public static ValueTween<Vector3> ScaleTo(this SceneObject obj, float scale, float seconds) =>
         obj.ScaleTo(new Vector3(scale), seconds);
 
     public static ValueTween<Vector3> LocalScaleTo(this SceneObject obj, Vector3 scale, float seconds) =>
-        new Vector3Tween(obj.Host.Tweens, () => obj.LocalScale, v => obj.LocalScale = v, scale, seconds, obj);
+        new PoseTween(obj, PoseChannel.LocalScale, scale, seconds);
 
     public static ValueTween<Vector3> LocalScaleTo(this SceneObject obj, float scale, float seconds) =>
         obj.LocalScaleTo(new Vector3(scale), seconds);

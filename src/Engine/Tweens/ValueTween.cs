@@ -3,15 +3,21 @@ namespace Handful.Engine;
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
 public abstract class ValueTween<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
     private readonly T _target;
 
     private protected ValueTween(TweenEngine engine, Func<T> getter, Action<T> setter, T target, float seconds, SceneObject? obj)
-        : base(engine, seconds, obj)
+        : this(engine, target, seconds, obj)
     {
         _getter = getter ?? throw new ArgumentNullException(nameof(getter));
         _setter = setter ?? throw new ArgumentNullException(nameof(setter));
+    }
+
+    /// <summary>For a tween that overrides <see cref="Read"/> and <see cref="Write"/> (no delegates to allocate).</summary>
+    private protected ValueTween(TweenEngine engine, T target, float seconds, SceneObject? obj)
+        : base(engine, seconds, obj)
+    {
         _target = target;
         EndValue = target;
     }
@@ -24,7 +30,7 @@ public abstract class ValueTween<T> : Tween where T : struct
 
     private protected override void Startup()
     {
-        StartValue = _getter();
+        StartValue = Read();
         EndValue = IsRelative ? Add(StartValue, _target) : _target;
     }
 
@@ -33,8 +39,12 @@ public abstract class ValueTween<T> : Tween where T : struct
         var value = Lerp(StartValue, EndValue, eased);
         // Each incremental loop starts where the last ended.
         if (IsIncremental && loop > 0) value = Add(value, Scale(Subtract(EndValue, StartValue), loop));
-        _setter(value);
+        Write(value);
     }
+
+    private protected virtual T Read() => _getter!();
+
+    private protected virtual void Write(T value) => _setter!(value);
 
     private protected abstract T Lerp(T a, T b, float t);
 

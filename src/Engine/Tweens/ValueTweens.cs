@@ -2,9 +2,14 @@ using System.Numerics;
 
 namespace Handful.Engine;
 
-internal sealed class FloatTween(TweenEngine engine, Func<float> getter, Action<float> setter, float target, float seconds, SceneObject? obj)
-    : ValueTween<float>(engine, getter, setter, target, seconds, obj)
+internal class FloatTween : ValueTween<float>
 {
+    public FloatTween(TweenEngine engine, Func<float> getter, Action<float> setter, float target, float seconds, SceneObject? obj)
+        : base(engine, getter, setter, target, seconds, obj) { }
+
+    private protected FloatTween(TweenEngine engine, float target, float seconds, SceneObject obj)
+        : base(engine, target, seconds, obj) { }
+
     private protected override float Lerp(float a, float b, float t) => a + (b - a) * t;
     private protected override float Add(float a, float b) => a + b;
     private protected override float Subtract(float a, float b) => a - b;
@@ -20,9 +25,14 @@ internal sealed class Vector2Tween(TweenEngine engine, Func<Vector2> getter, Act
     private protected override Vector2 Scale(Vector2 a, float k) => a * k;
 }
 
-internal sealed class Vector3Tween(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 target, float seconds, SceneObject? obj)
-    : ValueTween<Vector3>(engine, getter, setter, target, seconds, obj)
+internal class Vector3Tween : ValueTween<Vector3>
 {
+    public Vector3Tween(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 target, float seconds, SceneObject? obj)
+        : base(engine, getter, setter, target, seconds, obj) { }
+
+    private protected Vector3Tween(TweenEngine engine, Vector3 target, float seconds, SceneObject obj)
+        : base(engine, target, seconds, obj) { }
+
     private protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
     private protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
     private protected override Vector3 Subtract(Vector3 a, Vector3 b) => a - b;

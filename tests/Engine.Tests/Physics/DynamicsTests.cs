@@ -47,6 +47,37 @@ public class DynamicsTests
         Assert.Equal(["Collision:Crate"], groundLog.Calls);
     }
 
+    [Fact]
+    public void A_collision_reaches_an_inherited_handler_past_behaviours_that_do_not_listen_each_side_with_its_own_normal()
+    {
+        using var host = Host();
+        var ground = Ground();
+        var groundLog = ground.AddComponent<InheritedCollisionLog>();
+        var box = Box("Crate", new Vector3(0, 2, 0), Vector3.One, body: BodyKind.Dynamic);
+        box.AddComponent<NotListening>();
+        var boxLog = box.AddComponent<InheritedCollisionLog>();
+
+        host.RunFor(3f);
+
+        var (boxOther, boxNormal) = Assert.Single(boxLog.Heard);
+        var (groundOther, groundNormal) = Assert.Single(groundLog.Heard);
+        Assert.Equal("Ground", boxOther);
+        Assert.Equal("Crate", groundOther);
+        Assert.True(boxNormal.Y > 0.9f, $"box normal {boxNormal}");
+        Assert.True(groundNormal.Y < -0.9f, $"ground normal {groundNormal}");
+    }
+
+    private class CollisionLog : Behaviour
+    {
+        public List<(string Other, Vector3 Normal)> Heard { get; } = new();
+
+        protected internal override void OnCollisionEnter(Collision collision) => Heard.Add((collision.SceneObject.Name, collision.Normal));
+    }
+
+    private sealed class InheritedCollisionLog : CollisionLog;
+
+    private sealed class NotListening : Behaviour;
+
     [Theory]
     [InlineData(ForceMode.Impulse, 2f)]
     [InlineData(ForceMode.VelocityChange, 4f)]

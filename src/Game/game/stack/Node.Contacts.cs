@@ -10,6 +10,16 @@ public sealed partial class Node
     private const float PulseShrink = 0.2f;
     private const float ThrowSeconds = 0.5f;
     private const float HopHeight = 4f;
+    private static readonly WaitSeconds PulseStep = new(PulseStepDelay);
+
+    private readonly Action m_PulseShrinkStep;
+    private readonly Action m_PulseSettleStep;
+
+    public Node()
+    {
+        m_PulseShrinkStep = PulseShrinkStep;
+        m_PulseSettleStep = PulseSettleStep;
+    }
 
     // Shared so that a run is reproducible from its inputs.
 
@@ -68,20 +78,23 @@ public sealed partial class Node
     private IEnumerator ScaleSignalRoutine()
     {
         if (m_TweenModel != null) Pulse(m_TweenModel);
-        yield return new WaitSeconds(PulseStepDelay);
+        yield return PulseStep;
         if (m_IsFirstNode || m_HeadNode == null || m_HeadNode.IsDestroyed) yield break;
         m_HeadNode.GetComponent<INode>()?.ScaleSignal();
     }
 
+    // The pulse grows, shrinks and settles; its later steps are delegates made once per hand, so a
+    // pulse allocates its tweens alone.
     private void Pulse(SceneObject model)
     {
         Tweens.KillTarget(model);
-        var initial = m_InitialScale;
-        float seconds = m_ScaleTime;
-        model.LocalScaleTo(initial + Vector3.One * m_ScaleDelta, seconds).SetEase(m_Ease).OnComplete(() =>
-            model.LocalScaleTo(initial - Vector3.One * PulseShrink, seconds).SetEase(Ease.Linear).OnComplete(() =>
-                model.LocalScaleTo(initial, seconds).SetEase(Ease.Linear)));
+        model.LocalScaleTo(m_InitialScale + Vector3.One * m_ScaleDelta, m_ScaleTime).SetEase(m_Ease).OnComplete(m_PulseShrinkStep);
     }
+
+    private void PulseShrinkStep() =>
+        m_TweenModel?.LocalScaleTo(m_InitialScale - Vector3.One * PulseShrink, m_ScaleTime).SetEase(Ease.Linear).OnComplete(m_PulseSettleStep);
+
+    private void PulseSettleStep() => m_TweenModel?.LocalScaleTo(m_InitialScale, m_ScaleTime).SetEase(Ease.Linear);
 
     /// <summary>Thrown forward onto the track; collectable again when it lands.</summary>
     public override void RemoveNodeAfterHit()
