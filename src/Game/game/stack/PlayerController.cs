@@ -26,6 +26,8 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     private const float FinishPassedAfter = 2f;
     // A column this far beyond the last stick man without having struck one has missed them all.
     private const float FinishMissedBeyond = 10f;
+    // Further than any level's finish lies from its start.
+    private const float NoFinishLostAfter = 300f;
 
     public float m_ForwardSpeed = 12f;
     public float m_SidewaysSpeed = 14f;
@@ -131,19 +133,20 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             if (Time.GameTime - m_LastHitTime > FinishPassedAfter) FinishRun(m_LastStruck!);
             return;
         }
-        m_LastStickManZ ??= LastStickManZ();
+        // A track without stick men has no finish: its run is lost far down the track, not run for ever.
+        m_LastStickManZ ??= LastStickManZ() ?? SceneObject.Position.Z + NoFinishLostAfter;
         if (SceneObject.Position.Z <= m_LastStickManZ + FinishMissedBeyond) return;
         m_ForwardSpeed = 0f;
         m_SidewaysSpeed = 0f;
         stack.LoseRun();
     }
 
-    // Read once the run is under way, when the level has been built; a level without stick men has no finish.
-    private static float LastStickManZ()
+    // Read once the run is under way, when the level has been built; none without stick men.
+    private static float? LastStickManZ()
     {
-        float last = float.PositiveInfinity;
+        float? last = null;
         foreach (var man in SceneObject.FindObjectsOfType<StickManBehaviours>())
-            last = float.IsPositiveInfinity(last) ? man.SceneObject.Position.Z : MathF.Max(last, man.SceneObject.Position.Z);
+            last = last is { } z ? MathF.Max(z, man.SceneObject.Position.Z) : man.SceneObject.Position.Z;
         return last;
     }
 

@@ -97,4 +97,15 @@ public class CarriedHandTests
         Assert.True(f.Stack.RunLost);
         Assert.Equal(CanvasType.GameOverFailScreen, f.Canvas.Shown);
     }
+
+    [Fact]
+    public void A_run_on_a_track_without_stick_men_is_lost_instead_of_running_for_ever()
+    {
+        using var f = PieceFixtures.Column(_ => { });
+        f.BuildColumn(1);
+        f.StartRun();
+        f.RunFor(40f);
+        Assert.True(f.Stack.RunLost);
+        Assert.Equal(CanvasType.GameOverFailScreen, f.Canvas.Shown);
+    }
 }
