@@ -165,12 +165,12 @@ public class ResourceLibraryTests : IDisposable
     {
         _resources.Write("Pellum/Levels/Level1.json", Good);
         _resources.Write("Pellum/Levels/Level4.json", Good);
-        SpecialFiles.MakeHuge(_resources.File("Pellum/Levels/Level3.json"), SmallFile.DefaultMaxBytes + 1);
+        OddFiles.MakeHuge(_resources.File("Pellum/Levels/Level3.json"), SmallFile.DefaultMaxBytes + 1);
         string pipe = _resources.File("Pellum/Levels/Level2.json");
-        bool hasPipe = SpecialFiles.TryMakePipe(pipe);
+        bool hasPipe = OddFiles.TryMakePipe(pipe);
         var errors = new List<AssetLoadException>();
 
-        var levels = SpecialFiles.WithinSeconds(_host, pipe, () => _host.Resources.LoadAll<TestLevel>("Pellum/Levels", errors));
+        var levels = OddFiles.WithinSeconds(_host, pipe, () => _host.Resources.LoadAll<TestLevel>("Pellum/Levels", errors));
 
         Assert.Equal(["Level1", "Level4"], levels.Select(l => l.Name));
         Assert.Contains(errors, e => e.FilePath.EndsWith("Level3.json") && e.Message.Contains("more than the 16 MB"));

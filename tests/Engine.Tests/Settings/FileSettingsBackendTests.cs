@@ -141,16 +141,16 @@ public class FileSettingsBackendTests : IDisposable
     [Fact]
     public void A_named_pipe_or_an_oversized_file_in_place_of_the_settings_is_moved_aside_and_defaults_apply()
     {
-        SpecialFiles.MakeHuge(SettingsFile, SmallFile.DefaultMaxBytes + 1);
+        OddFiles.MakeHuge(SettingsFile, SmallFile.DefaultMaxBytes + 1);
         using (Launch())
             Assert.Equal(1, SettingsStore.GetInt("KEY_CURRENT_LEVEL_NULBER", 1));
         Assert.Contains(_log.Warnings, w => w.Contains("more than the 16 MB"));
 
         foreach (var aside in Directory.GetFiles(_temp.Path, "settings.json.corrupt-*")) File.Delete(aside);
-        if (!SpecialFiles.TryMakePipe(SettingsFile)) return;
+        if (!OddFiles.TryMakePipe(SettingsFile)) return;
         var backend = new FileSettingsBackend(SettingsFile);
         using var quiet = Launch(new FileSettingsBackend(_temp.File("other.json")));
-        var values = SpecialFiles.WithinSeconds(quiet, SettingsFile, backend.Load);
+        var values = OddFiles.WithinSeconds(quiet, SettingsFile, backend.Load);
         Assert.Empty(values);
         Assert.Contains(_log.Warnings, w => w.Contains("not a regular file"));
         Assert.False(File.Exists(SettingsFile));

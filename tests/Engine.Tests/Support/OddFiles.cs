@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Handful.Engine.Tests;
 
 /// <summary>Files that are not what they seem: a named pipe, and a huge file that takes no disk.</summary>
-internal static class SpecialFiles
+internal static class OddFiles
 {
     /// <summary>Makes a named pipe; false where the system has none (then the test has nothing to check).</summary>
     public static bool TryMakePipe(string path)
