@@ -98,13 +98,7 @@ internal sealed class ColumnScene : IDisposable
         foreach (var node in SceneObject.FindObjectsOfType<Node>())
         {
             if (!node.SceneObject.Name.StartsWith("ColumnHand", StringComparison.Ordinal)) continue;
-            var front = stack.HeadNodeInStack!;
-            node.SceneObject.Layer = PhysicsLayers.StackNode;
-            node.HeadNode = front.SceneObject;
-            node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
-            stack.HeadNodeInStack = node;
-            stack.AddNodeToStack(node);
-            node.ChangeState(INode.NodeState.SET_POS);
+            stack.JoinInFront(node, stack.HeadNodeInStack!);
             node.ChangeState(INode.NodeState.MOVE);
         }
         if (stack.CollectedNodes.Count != hands) throw new InvalidOperationException($"column of {stack.CollectedNodes.Count}, expected {hands}");

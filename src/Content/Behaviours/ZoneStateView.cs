@@ -14,6 +14,8 @@ public sealed class ZoneStateView : Behaviour
     public Material? IdleLook;
     public Material? ActiveLook;
     public Material? EndedLook;
+    // The state last shown: the view changes only with it, so a steady zone costs no text a frame.
+    [Transient] private int? m_Shown;
 
     /// <summary>What a player reads for each of the zone's states.</summary>
     public static string Describe(int state) => state switch
@@ -27,8 +29,9 @@ public sealed class ZoneStateView : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Zone == null) return;
+        if (Zone == null || Zone.CurrentState == m_Shown) return;
         int state = Zone.CurrentState;
+        m_Shown = state;
         bool active = state is InteractionZone.State.ZONE_INTERACTION_BEGIN or InteractionZone.State.ZONE_INTERACTION_IN_PROGRESS;
         bool ended = state == InteractionZone.State.ZONE_INTERACTION_END;
         if (Line != null)

@@ -59,12 +59,7 @@ public sealed partial class Node
         var stack = m_PlayerStackManager;
         var front = stack?.HeadNodeInStack;
         if (stack == null || front == null || front.IsDestroyed) return;
-        node.SceneObject.Layer = m_StackNodeLayer;
-        node.HeadNode = front.SceneObject;
-        node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
-        stack.HeadNodeInStack = node;
-        stack.AddNodeToStack(node);
-        node.ChangeState(NodeState.SET_POS);
+        stack.JoinInFront(node, front, m_StackNodeLayer);
         node.ScaleSignal();
     }
 

@@ -191,13 +191,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
 
     private void AddOtherNodes(INode node, INode front)
     {
-        var stack = m_PlayerStackManager!;
-        node.SceneObject.Layer = PhysicsLayers.StackNode;
-        node.HeadNode = front.SceneObject;
-        node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
-        stack.HeadNodeInStack = node;
-        stack.AddNodeToStack(node);
-        node.ChangeState(INode.NodeState.SET_POS);
+        m_PlayerStackManager!.JoinInFront(node, front);
         node.ScaleSignal();
     }
 

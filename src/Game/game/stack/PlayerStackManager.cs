@@ -35,6 +35,18 @@ public sealed class PlayerStackManager : Behaviour
         }
     }
 
+    /// <summary>Joins a hand to the column in front of <paramref name="front"/>, the front-most hand,
+    /// which it then follows; it becomes <see cref="HeadNodeInStack"/> and flies to its place.</summary>
+    public void JoinInFront(INode node, INode front, int layer = PhysicsLayers.StackNode)
+    {
+        node.SceneObject.Layer = layer;
+        node.HeadNode = front.SceneObject;
+        node.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
+        HeadNodeInStack = node;
+        AddNodeToStack(node);
+        node.ChangeState(INode.NodeState.SET_POS);
+    }
+
     /// <summary>Appends a hand; the caller makes it <see cref="HeadNodeInStack"/> itself.</summary>
     public void AddNodeToStack(INode node)
     {

@@ -118,15 +118,8 @@ internal sealed class ColumnFixture : IDisposable
         Step();
         for (int i = 1; i < hands.Count; i++)
         {
-            var front = Stack.HeadNodeInStack!;
-            var hand = hands[i];
-            hand.SceneObject.Layer = PhysicsLayers.StackNode;
-            hand.HeadNode = front.SceneObject;
-            hand.LerpSpeed = MathF.Max(front.LerpSpeed - 1f, 1f);
-            Stack.HeadNodeInStack = hand;
-            Stack.AddNodeToStack(hand);
-            hand.ChangeState(INode.NodeState.SET_POS);
-            hand.ChangeState(INode.NodeState.MOVE);
+            Stack.JoinInFront(hands[i], Stack.HeadNodeInStack!);
+            hands[i].ChangeState(INode.NodeState.MOVE);
         }
         return hands;
     }
