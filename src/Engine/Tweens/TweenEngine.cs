@@ -12,7 +12,20 @@ public sealed class TweenEngine
     private readonly List<Tween> _pending = new();
     private uint _seeds;
 
-    internal TweenEngine(EngineHost host) => _host = host;
+    internal TweenEngine(EngineHost host)
+    {
+        _host = host;
+        PoseTweens = new(() => new PoseTween(this));
+        PoseAxisTweens = new(() => new PoseAxisTween(this));
+        RotateTweens = new(() => new RotateTween(this));
+        Delays = new(() => new DelayTween(this));
+    }
+
+    // The kinds made for every passing hand and effect, pooled so that recyclable ones cost nothing.
+    internal TweenPool<PoseTween> PoseTweens { get; }
+    internal TweenPool<PoseAxisTween> PoseAxisTweens { get; }
+    internal TweenPool<RotateTween> RotateTweens { get; }
+    internal TweenPool<DelayTween> Delays { get; }
 
     /// <summary>Tweens alive (paused ones included), not counting those inside sequences.</summary>
     public int RunningCount
@@ -116,8 +129,9 @@ public sealed class TweenEngine
         for (int i = 0; i < _running.Count; i++)
         {
             var tween = _running[i];
-            if (!IsLive(tween)) continue;
-            _running[kept++] = tween;
+            if (IsLive(tween)) _running[kept++] = tween;
+            // One inside a sequence belongs to it; only a dead tween of the engine's own goes back.
+            else if (!tween.IsActive && tween.Parent == null && tween.Recyclable) tween.ReturnToPool();
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }
