@@ -9,7 +9,9 @@ using Handful.Engine;
 /// <remarks>
 /// The hand's attack relies on his structure (<see cref="StickManParts"/>) and a box trigger on him.
 /// What he does when hit is made before, so that a hit allocates nothing: the hurt face's tween when
-/// he starts (paused), the second expression as a delegate; going limp is a timer polled each frame.
+/// he starts (paused), the second expression as a delegate. Going limp waits on a timer polled each
+/// frame, which counts from the moment of the hit as a routine's wait does (a delay tween would also
+/// count the frame of the hit, and the bodies would fall a frame sooner).
 /// </remarks>
 public sealed class StickManBehaviours : IBuff
 {
