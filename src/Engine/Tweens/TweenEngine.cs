@@ -15,10 +15,10 @@ public sealed class TweenEngine
     internal TweenEngine(EngineHost host)
     {
         _host = host;
-        PoseTweens = new(() => new PoseTween(this));
-        PoseAxisTweens = new(() => new PoseAxisTween(this));
-        RotateTweens = new(() => new RotateTween(this));
-        Delays = new(() => new DelayTween(this));
+        PoseTweens = new(() => new PoseTween(this), 64);
+        PoseAxisTweens = new(() => new PoseAxisTween(this), 16);
+        RotateTweens = new(() => new RotateTween(this), 16);
+        Delays = new(() => new DelayTween(this), 64);
     }
 
     // The kinds made for every passing hand and effect, pooled so that recyclable ones cost nothing.
