@@ -8,8 +8,9 @@ namespace Handful.Engine;
 public sealed class TweenEngine
 {
     private readonly EngineHost _host;
-    private readonly List<Tween> _running = new();
-    private readonly List<Tween> _pending = new();
+    // Room for a busy scene from the start, so that the lists do not grow in the middle of a run.
+    private readonly List<Tween> _running = new(256);
+    private readonly List<Tween> _pending = new(64);
     private uint _seeds;
 
     internal TweenEngine(EngineHost host)
