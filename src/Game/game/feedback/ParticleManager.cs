@@ -80,10 +80,13 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
             remover.RemoveAfter(seconds);
             return;
         }
-        // A template without a remover of its own is simply destroyed then.
-        var obj = effect.SceneObject;
-        Tween.Delay(seconds).SetTarget(obj).OnComplete(() => SceneObject.Destroy(obj));
+        DestroyAfter(effect.SceneObject, seconds);
     }
+
+    // A template without a remover of its own is simply destroyed then. Apart, so that the common case
+    // above makes no closure.
+    private static void DestroyAfter(SceneObject obj, float seconds) =>
+        Tween.Delay(seconds).SetTarget(obj).OnComplete(() => SceneObject.Destroy(obj));
 
     /// <summary>Takes back a finished effect that this manager made; false when it cannot.</summary>
     internal bool TakeBack(DestroyParticleAfter effect)
