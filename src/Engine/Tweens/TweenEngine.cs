@@ -8,17 +8,18 @@ namespace Handful.Engine;
 public sealed class TweenEngine
 {
     private readonly EngineHost _host;
-    private readonly List<Tween> _running = new();
-    private readonly List<Tween> _pending = new();
+    // Room for a busy scene from the start, so that the lists do not grow in the middle of a run.
+    private readonly List<Tween> _running = new(256);
+    private readonly List<Tween> _pending = new(64);
     private uint _seeds;
 
     internal TweenEngine(EngineHost host)
     {
         _host = host;
-        PoseTweens = new(() => new PoseTween(this));
-        PoseAxisTweens = new(() => new PoseAxisTween(this));
-        RotateTweens = new(() => new RotateTween(this));
-        Delays = new(() => new DelayTween(this));
+        PoseTweens = new(() => new PoseTween(this), 64);
+        PoseAxisTweens = new(() => new PoseAxisTween(this), 16);
+        RotateTweens = new(() => new RotateTween(this), 16);
+        Delays = new(() => new DelayTween(this), 64);
     }
 
     // The kinds made for every passing hand and effect, pooled so that recyclable ones cost nothing.
