@@ -10,17 +10,11 @@ public sealed partial class Node
     private const float ThrowSeconds = 0.5f;
     private const float HopHeight = 4f;
 
-    // Made once per hand, so that a pulse passing along the column allocates nothing.
+    // Made with the hand (see its constructor), so that a pulse passing along the column allocates nothing.
     private readonly Action m_PulseShrinkStep;
     private readonly Action m_PulseSettleStep;
     private readonly Action m_SignalHead;
-
-    public Node()
-    {
-        m_PulseShrinkStep = PulseShrinkStep;
-        m_PulseSettleStep = PulseSettleStep;
-        m_SignalHead = SignalHead;
-    }
+    private readonly Action m_Land;
 
     // Shared so that a run is reproducible from its inputs.
 
@@ -104,13 +98,12 @@ public sealed partial class Node
         int x = Randomness.Next(-3, 3);
         int distance = Randomness.Next(20, 25);
         var start = obj.LocalPosition;
-        Tween.Sequence()
-            .Append(obj.MoveXTo(x, ThrowSeconds).SetEase(Ease.InOutSine))
-            .Join(obj.MoveZTo(obj.Position.Z + distance, ThrowSeconds).SetEase(Ease.InOutSine))
-            .Join(obj.LocalMoveYTo(start.Y + HopHeight, ThrowSeconds / 2))
-            .Insert(ThrowSeconds / 2, obj.LocalMoveYTo(start.Y, ThrowSeconds / 2))
-            .SetTarget(obj)
-            .OnComplete(Land);
+        // Recycled tweens side by side rather than a sequence, so that a throw allocates nothing.
+        obj.MoveXTo(x, ThrowSeconds).SetEase(Ease.InOutSine).SetRecyclable();
+        obj.MoveZTo(obj.Position.Z + distance, ThrowSeconds).SetEase(Ease.InOutSine).SetRecyclable();
+        obj.LocalMoveYTo(start.Y + HopHeight, ThrowSeconds / 2).SetRecyclable();
+        obj.LocalMoveYTo(start.Y, ThrowSeconds / 2).SetDelay(ThrowSeconds / 2).SetRecyclable();
+        Tween.Delay(ThrowSeconds).SetTarget(obj).OnComplete(m_Land).SetRecyclable();
     }
 
     private void Land()

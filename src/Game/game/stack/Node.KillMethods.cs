@@ -5,7 +5,7 @@ using Pellum.Tech;
 // How a hand spends itself on a stick man, and how obstacles take it out of the column. Each attack
 // starts its tweens at once; the impact (dead material, effect, push, slow motion) and the hand
 // shrinking away happen in tween completions, on the scaled clock. A hand attacks once in its life, so
-// the attack's state is kept in fields and its steps are delegates made when the hand wakes: the
+// the attack's state is kept in fields and its steps are delegates made with the hand: the
 // finish allocates nothing for them.
 public sealed partial class Node
 {
@@ -19,22 +19,12 @@ public sealed partial class Node
     [Transient] private SceneObject? m_Projectile;
     [Transient] private Particles m_ProjectileImpact;
     [Transient] private bool m_ProjectileSpent;
-    private Action? m_SlapLands;
-    private Action? m_VanishAfterSlap;
-    private Action? m_ProjectileLands;
-    private Action? m_GauntletGlows;
-    private Action? m_GauntletLands;
-    private Action? m_Hide;
-
-    protected override void Awake()
-    {
-        m_SlapLands = SlapLands;
-        m_VanishAfterSlap = VanishAfterSlap;
-        m_ProjectileLands = ProjectileLands;
-        m_GauntletGlows = GauntletGlows;
-        m_GauntletLands = GauntletLands;
-        m_Hide = Hide;
-    }
+    private readonly Action m_SlapLands;
+    private readonly Action m_VanishAfterSlap;
+    private readonly Action m_ProjectileLands;
+    private readonly Action m_GauntletGlows;
+    private readonly Action m_GauntletLands;
+    private readonly Action m_Hide;
 
     public override void StickmanKillMethods(SceneObject go)
     {
@@ -80,7 +70,7 @@ public sealed partial class Node
         if (grip == null) return;
         var gripPosition = grip.Position;
         SceneObject.SetParent(grip);
-        SceneObject.MoveTo(gripPosition, 0.5f).SetDelay(0.15f);
+        SceneObject.MoveTo(gripPosition, 0.5f).SetDelay(0.15f).SetRecyclable();
     }
 
     public override void DebuffRedSawMethod(SceneObject go)

@@ -11,11 +11,12 @@ public sealed partial class Node
     /// <summary>The hulk look's wrist band, hidden when gauntlets cover the hand.</summary>
     public const int HulkBandPart = 1;
 
-    // The look changes a gate or station starts, as delegates made once with the hand so that switching
-    // allocates nothing; a field initialiser cannot name the hand's methods, hence the holder.
-    [Transient] private readonly LookChangeCalls m_LookChanges = new();
-
-    private LookChangeCalls LookChanges => m_LookChanges.Of(this);
+    // The look changes a gate or station starts later; made with the hand (see its constructor).
+    private readonly Action m_ShowHulk;
+    private readonly Action m_ShowGauntlets;
+    private readonly Action m_ShowNormalGloves;
+    private readonly Action m_ShowKnife;
+    private readonly Action m_ShowGun;
 
     public override void SwitchToHulkHands(float power)
     {
@@ -24,7 +25,7 @@ public sealed partial class Node
         CurrentKillMethod = killMethods.SlapMethod;
         PlayLookChange();
         if (m_NormalHands == null) return;
-        m_NormalHands.LocalScaleTo(new Vector3(HulkScale), 0.3f).SetEase(Ease.OutQuint).OnComplete(LookChanges.ShowHulk).SetRecyclable();
+        m_NormalHands.LocalScaleTo(new Vector3(HulkScale), 0.3f).SetEase(Ease.OutQuint).OnComplete(m_ShowHulk).SetRecyclable();
     }
 
     public override void SwitchToGauntletGlove(float power)
@@ -32,7 +33,7 @@ public sealed partial class Node
         if (_HasInteractedWithGateTwoGauntletGloves) return;
         if (_HasInteractedWithGateOne)
         {
-            AfterDelay(0.3f, LookChanges.ShowGauntlets);
+            AfterDelay(0.3f, m_ShowGauntlets);
             PlayLookChange();
             CurrentKillMethod = killMethods.GauntletMethod;
         }
@@ -45,7 +46,7 @@ public sealed partial class Node
         if (_HasInteractedWithGateTwoNormalGloves) return;
         if (_HasInteractedWithGateOne)
         {
-            AfterDelay(0.7f, LookChanges.ShowNormalGloves);
+            AfterDelay(0.7f, m_ShowNormalGloves);
             PlayLookChange();
             CurrentKillMethod = killMethods.SlapMethod;
         }
@@ -56,7 +57,7 @@ public sealed partial class Node
     public override void SwitchToKnifeHands(float power)
     {
         if (_HasInteractedWithGateThreeKnife) return;
-        ArmWith(LookChanges.ShowKnife, killMethods.KnifeMethod);
+        ArmWith(m_ShowKnife, killMethods.KnifeMethod);
         _HasInteractedWithGateThreeKnife = true;
         _HasInteractedWithGateThreeGun = false;
     }
@@ -64,7 +65,7 @@ public sealed partial class Node
     public override void SwitchToGunHands(float power)
     {
         if (_HasInteractedWithGateThreeGun) return;
-        ArmWith(LookChanges.ShowGun, killMethods.ShootMethod);
+        ArmWith(m_ShowGun, killMethods.ShootMethod);
         _HasInteractedWithGateThreeGun = true;
         _HasInteractedWithGateThreeKnife = false;
     }
@@ -125,29 +126,7 @@ public sealed partial class Node
         if (animator != null) animator.Enabled = true;
     }
 
-    private sealed class LookChangeCalls
-    {
-        private Node m_Hand = null!;
+    private void ShowKnife() => ShowWeapon(m_KnifeWeapon, m_GunWeapon);
 
-        public LookChangeCalls()
-        {
-            ShowHulk = () => m_Hand.ShowHulk();
-            ShowGauntlets = () => m_Hand.ShowGauntlets();
-            ShowNormalGloves = () => m_Hand.ShowNormalGloves();
-            ShowKnife = () => ShowWeapon(m_Hand.m_KnifeWeapon, m_Hand.m_GunWeapon);
-            ShowGun = () => ShowWeapon(m_Hand.m_GunWeapon, m_Hand.m_KnifeWeapon);
-        }
-
-        public Action ShowHulk { get; }
-        public Action ShowGauntlets { get; }
-        public Action ShowNormalGloves { get; }
-        public Action ShowKnife { get; }
-        public Action ShowGun { get; }
-
-        public LookChangeCalls Of(Node hand)
-        {
-            m_Hand = hand;
-            return this;
-        }
-    }
+    private void ShowGun() => ShowWeapon(m_GunWeapon, m_KnifeWeapon);
 }
