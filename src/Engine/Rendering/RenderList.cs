@@ -9,10 +9,10 @@ namespace Handful.Engine;
 /// scene of thousands of parts loads and unloads in linear time: a removal leaves a gap that the next
 /// read closes, keeping the order of the rest, which the draw order relies on.
 /// </summary>
-public sealed class RenderList<T> where T : class
+public sealed class RenderList<T>(int capacity = 0) where T : class
 {
-    private readonly List<T> _items = new();
-    private readonly Dictionary<T, int> _places = new(ReferenceEqualityComparer.Instance);
+    private readonly List<T> _items = new(capacity);
+    private readonly Dictionary<T, int> _places = new(capacity, ReferenceEqualityComparer.Instance);
     private bool _gaps;
 
     public int Count

@@ -23,7 +23,8 @@ public sealed class RenderWorld
     /// <summary>Mesh renderers, blend shape renderers among them.</summary>
     public RenderList<MeshRenderer> MeshRenderers { get; } = new();
     public RenderList<LineRenderer> LineRenderers { get; } = new();
-    public RenderList<ParticleSystem> ParticleSystems { get; } = new();
+    // Room for the effects of a busy finish, so that one more playing does not grow the list mid-run.
+    public RenderList<ParticleSystem> ParticleSystems { get; } = new(256);
     public RenderList<Light> Lights { get; } = new();
     public RenderList<Camera> Cameras { get; } = new();
     public RenderList<FollowCamera> FollowCameras { get; } = new();

@@ -4,7 +4,7 @@ using Pellum.Tech;
 public sealed class GameController : PellumGameManager<GameController>
 {
     // Enough of each effect for the busiest moments of a level (the finish, a column through a gate).
-    private const int EffectSparesPerKind = 6;
+    private const int EffectSparesPerKind = 12;
 
     protected override void HandleSceneLoad() => ParticleManager.Existing?.Prewarm(EffectSparesPerKind);
 }
