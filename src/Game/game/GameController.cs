@@ -1,9 +1,10 @@
 using Pellum.Tech;
 
-/// <summary>The game's game controller; it adds nothing to the framework's.</summary>
+/// <summary>The game's game controller: the framework's, and the level's effects made ahead.</summary>
 public sealed class GameController : PellumGameManager<GameController>
 {
-    protected override void HandleSceneLoad()
-    {
-    }
+    // Enough of each effect for the busiest moments of a level (the finish, a column through a gate).
+    private const int EffectSparesPerKind = 6;
+
+    protected override void HandleSceneLoad() => ParticleManager.Existing?.Prewarm(EffectSparesPerKind);
 }
