@@ -4,6 +4,8 @@
 # -p:PublishProfile=linux-x64), and a bare Raylib-cs window of
 # the same size, each drawing one frame and quitting. They take turns, ROUNDS times, under one
 # virtual screen; the medians and the ratios to the bare window are printed.
+# The game starts as a player's does after the first time: its data folder holds the JIT's startup
+# profile from an earlier session. "first" is the very first launch, a new data folder every time.
 #   bash bench/startup.sh [ROUNDS]        (needs xvfb-run, or a display in DISPLAY)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -14,16 +16,19 @@ if [[ -z "${DISPLAY:-}" ]]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" "$
 
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
+game="dotnet src/Desktop/bin/Release/net10.0/Handful.dll --frames 1"
 declare -A commands=(
   [bare]="dotnet bench/BareWindow/bin/Release/net10.0/BareWindow.dll"
-  [game]="dotnet src/Desktop/bin/Release/net10.0/Handful.dll --frames 1 --data-dir $data"
+  [game]="$game --data-dir $data/game"
+  [first]="$game --data-dir $data/first"
 )
 published=src/Desktop/bin/publish/linux-x64/Handful
-[[ -x $published ]] && commands[published]="$published --frames 1 --data-dir $data"
+[[ -x $published ]] && commands[published]="$published --frames 1 --data-dir $data/published"
 declare -A times
 
 run() { # prints the seconds the command took
   local start end
+  [[ $1 == first ]] && rm -rf "$data/first"
   start=$(date +%s%N)
   ${commands[$1]} >/dev/null 2>&1 || echo "warning: $1 exited with $?" >&2
   end=$(date +%s%N)
@@ -31,6 +36,10 @@ run() { # prints the seconds the command took
 }
 
 for name in "${!commands[@]}"; do run "$name" >/dev/null; done   # warm the file cache
+# The earlier session: past its second frame, when the game writes its startup profile.
+for name in game published; do
+  if [[ -n ${commands[$name]:-} ]]; then ${commands[$name]/--frames 1/--frames 3} >/dev/null 2>&1 || echo "warning: $name exited with $?" >&2; fi
+done
 for ((i = 0; i < rounds; i++)); do
   for name in "${!commands[@]}"; do times[$name]+="$(run "$name") "; done
 done

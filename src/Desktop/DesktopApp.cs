@@ -24,11 +24,12 @@ internal static class DesktopApp
             Console.WriteLine(options.Help ? CommandLine.Usage : $"Handful {CommandLine.ProductVersion}");
             return 0;
         }
+        if (OpenDataFolder(options, out var data) is { } badData) return Fail(badData, 1);
+        // First, so that the JIT works ahead while the platform is checked.
+        if (!options.Headless) StartupProfile.Start(data.Path);
         using var probe = new NativePlatformProbe();
         if (!options.Headless && PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
         if (LoadReplay(options, out var replay) is { } badReplay) return Fail(badReplay, 1);
-
-        if (OpenDataFolder(options, replay != null, out var data) is { } badData) return Fail(badData, 1);
         if (LoadScript(options, replay, out var asked, out var script) is { } badScript) return Fail(badScript, 1);
         if (options.Levels != null && !Directory.Exists(options.Levels)) return Fail($"--levels: there is no folder {options.Levels}.", 1);
 
@@ -168,13 +169,13 @@ internal static class DesktopApp
     }
 
     /// <summary>Makes the data folder and checks what the run will write; the reason when it cannot.</summary>
-    private static string? OpenDataFolder(CommandLine options, bool replaying, out DataFolder data)
+    private static string? OpenDataFolder(CommandLine options, out DataFolder data)
     {
         try
         {
             data = DataFolder.FromOverride(options.DataDir);
             // A replay keeps its settings and analytics apart, so it never overwrites the player's progress.
-            if (replaying && options.DataDir == null) data = new DataFolder(Path.Combine(data.Path, RunRecording.FolderName, "playback"));
+            if (options.Replay != null && options.DataDir == null) data = new DataFolder(Path.Combine(data.Path, RunRecording.FolderName, "playback"));
             data.EnsureCreated();
         }
         catch (DataFolderException e)

@@ -21,6 +21,18 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_start_leaves_its_jit_profile_in_the_data_folder_for_the_next()
+    {
+        var (code, _, error) = Run(virtualScreen: true, "--frames", "3");
+        Assert.True(code == 0, error);
+        var profile = new FileInfo(Path.Combine(_temp.File("data"), StartupProfile.FileName));
+        Assert.True(profile.Exists && profile.Length > 0, "no startup profile was written");
+
+        (code, _, error) = Run(virtualScreen: true, "--frames", "3");
+        Assert.True(code == 0, error);
+    }
+
+    [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {
         var (code, output, error) = Run(virtualScreen: false, "--frames", "5");
