@@ -53,7 +53,7 @@ internal static class DesktopApp
         }
         if (options.Headless)
         {
-            using var headless = CreateHost(options, scenes, sinks, data, new SilentAudioBackend(), replay);
+            using var headless = CreateHost(options, scenes, sinks, data, new SilentAudioBackend(remember: false), replay);
             return HeadlessReplay.Run(headless, replay!, LoadFirstScene);
         }
 

@@ -120,6 +120,7 @@ internal static class LevelRunner
         {
             RethrowExceptions = false,
             LogSinks = [log],
+            AudioBackend = new SilentAudioBackend(remember: false),
             Scenes = ContentScenes.BuildList(content),
             Settings = settings,
             ResourcesRoot = ContentScenes.DefaultResourcesRoot,

@@ -18,6 +18,9 @@ public sealed class FoldAwayBeforeCamera : Behaviour
     public float Distance = 14f;
     public List<SceneObject> Parts = new();
     [Transient] private bool m_Folded;
+    private readonly Action m_HideParts;
+
+    public FoldAwayBeforeCamera() => m_HideParts = HideParts;
 
     protected override void LateUpdate()
     {
@@ -27,6 +30,13 @@ public sealed class FoldAwayBeforeCamera : Behaviour
         if (!passed && camera.SceneObject.Position.Z < z - Distance && !HideUnderEndScreen.EndScreenShown()) return;
         m_Folded = true;
         foreach (var part in Parts)
-            if (!part.IsDestroyed) part.LocalScaleTo(Vector3.Zero, FoldSeconds).SetEase(Ease.InQuad).OnComplete(() => part.SetActive(false));
+            if (!part.IsDestroyed) part.LocalScaleTo(Vector3.Zero, FoldSeconds).SetEase(Ease.InQuad).SetRecyclable();
+        Tween.Delay(FoldSeconds).SetTarget(SceneObject).OnComplete(m_HideParts).SetRecyclable();
+    }
+
+    private void HideParts()
+    {
+        foreach (var part in Parts)
+            if (!part.IsDestroyed) part.SetActive(false);
     }
 }

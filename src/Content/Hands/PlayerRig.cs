@@ -5,8 +5,9 @@ namespace Handful.Content;
 
 /// <summary>
 /// The player of the game scene: the controller with its trigger volume and the first hand, the
-/// follower point it chases, the stack with its settings, the run camera that follows the controller
-/// and the second camera that takes over at the finish. Both drive the scene's main camera.
+/// follower point it chases, the stack with its settings and the rack of projectiles its hands fire,
+/// the run camera that follows the controller and the second camera that takes over at the finish.
+/// Both drive the scene's main camera.
 /// </summary>
 public static class PlayerRig
 {
@@ -48,6 +49,9 @@ public static class PlayerRig
         var firstNode = first.GetComponent<Node>()!;
         firstNode.m_IsFirstNode = true;
         stack.m_StartingHeadNode = firstNode;
+        var rack = stack.SceneObject.AddComponent<ProjectileRack>();
+        rack.Bullet = firstNode.Bullet;
+        rack.Knife = firstNode.Knife;
 
         controller.m_Follower = follower;
         controller.m_PlayerStackManager = stack;

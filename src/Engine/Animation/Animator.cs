@@ -108,6 +108,15 @@ public sealed class Animator : Behaviour
         if (state.Next != null) Play(state.Next);
     }
 
+    // Room for the longest state's bindings, made with the animator (a hand built with the level)
+    // rather than at its first play in the middle of a run.
+    protected override void Awake()
+    {
+        int most = 0;
+        foreach (var state in _states) most = Math.Max(most, state.Clip.Tracks.Count);
+        if (_bindings.Length < most) _bindings = new SceneObject?[most];
+    }
+
     private protected override void EngineEnable()
     {
         if (_current < 0 && DefaultState != null) Play(DefaultState);
@@ -124,7 +133,7 @@ public sealed class Animator : Behaviour
     private void Bind()
     {
         var tracks = _states[_current].Clip.Tracks;
-        if (_bindings.Length != tracks.Count) _bindings = new SceneObject?[tracks.Count];
+        if (_bindings.Length < tracks.Count) _bindings = new SceneObject?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
         {
             var path = tracks[i].Path;

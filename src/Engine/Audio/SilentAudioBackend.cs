@@ -1,7 +1,9 @@
 namespace Handful.Engine;
 
-/// <summary>Makes no sound but remembers what it was asked to play and stop; the default, and what tests read.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
+/// <summary>Makes no sound but remembers what it was asked to play and stop; the default, and what tests
+/// read. A long headless run asks it to remember nothing, so that its records neither grow without end
+/// nor allocate with every sound.</summary>
+public sealed class SilentAudioBackend(bool remember = true) : IAudioBackend
 {
     private readonly List<AudioPlayRecord> _plays = new();
     private readonly List<int> _stops = new();
@@ -19,14 +21,21 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         int voice = ++_nextVoice;
+        if (!remember) return voice;
         _plays.Add(new AudioPlayRecord(voice, clip, volume, pitch, loop));
         _volumes[voice] = volume;
         return voice;
     }
 
-    public void Stop(int voice) => _stops.Add(voice);
+    public void Stop(int voice)
+    {
+        if (remember) _stops.Add(voice);
+    }
 
-    public void SetVolume(int voice, float volume) => _volumes[voice] = volume;
+    public void SetVolume(int voice, float volume)
+    {
+        if (remember) _volumes[voice] = volume;
+    }
 
     public void SetPitch(int voice, float pitch)
     {

@@ -79,6 +79,8 @@ public sealed class Ragdoll : Behaviour
     private protected override void EngineEnable()
     {
         if (Parts.Count == 0) Parts.AddRange(SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true));
+        // Room for a joint per part now, so that coming loose in the middle of play allocates nothing.
+        _joints.EnsureCapacity(Parts.Count);
         foreach (var part in Parts) part.Owner = this;
         SceneObject.Host.Physics.Register(this);
         Apply();

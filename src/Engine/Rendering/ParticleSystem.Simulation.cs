@@ -188,6 +188,24 @@ public sealed partial class ParticleSystem
         Resize(max);
     }
 
+    /// <summary>Makes room now for the most particles the settings can have alive at once (up to
+    /// <see cref="MaxParticles"/>), so that a system made ahead of time allocates nothing when it plays.</summary>
+    public void Reserve()
+    {
+        int peak = PeakCount();
+        if (peak > _particles.Length) Resize(peak);
+    }
+
+    private int PeakCount()
+    {
+        float duration = Math.Max(1e-3f, Duration);
+        double perCycle = Math.Ceiling(Math.Max(0f, RateOverTime) * duration);
+        foreach (var burst in Bursts) perCycle += Math.Max(0, burst.Count);
+        // A looping system's cycles overlap for as long as its particles live.
+        if (Loop) perCycle *= Math.Ceiling(Math.Max(0f, StartLifetime.Max) / duration) + 1;
+        return (int)Math.Min(perCycle, Math.Max(0, MaxParticles));
+    }
+
     // The buffer grows to what the system really holds, up to its cap: a burst of 20 takes room for
     // 20, not for the thousand it may hold, and a system played again reuses what it has.
     private void MakeRoom(int needed)

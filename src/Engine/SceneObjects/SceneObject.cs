@@ -142,16 +142,21 @@ public sealed partial class SceneObject
     /// <summary>Finds a descendant by name, or by a path of names separated by '/'.</summary>
     public SceneObject? FindChild(string path)
     {
+        // Walked in place, not split: an animator looks its tracks up on every Play.
         var obj = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             SceneObject? next = null;
             foreach (var child in obj._children)
-                if (child.Name == part) { next = child; break; }
+                if (part.SequenceEqual(child.Name)) { next = child; break; }
             if (next == null) return null;
             obj = next;
+            if (slash < 0) return obj;
+            rest = rest[(slash + 1)..];
         }
-        return obj;
     }
 
     /// <summary>Keeps the object and its children alive across scene loads.</summary>

@@ -2,24 +2,28 @@ using System.Numerics;
 
 namespace Handful.Engine;
 
-/// <summary>Turns an object's world or local rotation to Euler angles.</summary>
-internal sealed class RotateTween : Tween
+/// <summary>Turns an object's world or local rotation to Euler angles. Pooled.</summary>
+internal sealed class RotateTween(TweenEngine engine) : Tween(engine)
 {
-    private readonly SceneObject _obj;
-    private readonly bool _local;
-    private readonly RotateMode _mode;
-    private readonly Vector3 _euler;
+    private SceneObject _obj = null!;
+    private bool _local;
+    private RotateMode _mode;
+    private Vector3 _euler;
     private Quaternion _fromRotation, _toRotation;
     private Vector3 _fromEuler, _toEuler;
 
-    public RotateTween(SceneObject obj, Vector3 euler, float seconds, RotateMode mode, bool local)
-        : base(obj.Host.Tweens, seconds, obj)
+    public static RotateTween Make(SceneObject obj, Vector3 euler, float seconds, RotateMode mode, bool local)
     {
-        _obj = obj;
-        _euler = euler;
-        _mode = mode;
-        _local = local;
+        var tween = obj.Host.Tweens.RotateTweens.Take();
+        tween._obj = obj;
+        tween._euler = euler;
+        tween._mode = mode;
+        tween._local = local;
+        tween.Begin(seconds, obj);
+        return tween;
     }
+
+    internal override void ReturnToPool() => Engine.RotateTweens.Give(this);
 
     private protected override void Startup()
     {

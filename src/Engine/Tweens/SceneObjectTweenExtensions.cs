@@ -10,38 +10,38 @@ namespace Handful.Engine;
 public static class SceneObjectTweenExtensions
 {
     public static ValueTween<Vector3> MoveTo(this SceneObject obj, Vector3 position, float seconds) =>
-        new PoseTween(obj, PoseChannel.Position, position, seconds);
+        PoseTween.Make(obj, PoseChannel.Position, position, seconds);
 
     public static ValueTween<float> MoveXTo(this SceneObject obj, float x, float seconds) =>
-        new PoseAxisTween(obj, PoseChannel.Position, 0, x, seconds);
+        PoseAxisTween.Make(obj, PoseChannel.Position, 0, x, seconds);
 
     public static ValueTween<float> MoveYTo(this SceneObject obj, float y, float seconds) =>
-        new PoseAxisTween(obj, PoseChannel.Position, 1, y, seconds);
+        PoseAxisTween.Make(obj, PoseChannel.Position, 1, y, seconds);
 
     public static ValueTween<float> MoveZTo(this SceneObject obj, float z, float seconds) =>
-        new PoseAxisTween(obj, PoseChannel.Position, 2, z, seconds);
+        PoseAxisTween.Make(obj, PoseChannel.Position, 2, z, seconds);
 
     public static ValueTween<Vector3> LocalMoveTo(this SceneObject obj, Vector3 position, float seconds) =>
-        new PoseTween(obj, PoseChannel.LocalPosition, position, seconds);
+        PoseTween.Make(obj, PoseChannel.LocalPosition, position, seconds);
 
     public static ValueTween<float> LocalMoveYTo(this SceneObject obj, float y, float seconds) =>
-        new PoseAxisTween(obj, PoseChannel.LocalPosition, 1, y, seconds);
+        PoseAxisTween.Make(obj, PoseChannel.LocalPosition, 1, y, seconds);
 
     /// <summary>Turns the world rotation to Euler angles (degrees, applied z, x, y).</summary>
     public static Tween RotateTo(this SceneObject obj, Vector3 euler, float seconds, RotateMode mode = RotateMode.Shortest) =>
-        new RotateTween(obj, euler, seconds, mode, local: false);
+        RotateTween.Make(obj, euler, seconds, mode, local: false);
 
     public static Tween LocalRotateTo(this SceneObject obj, Vector3 euler, float seconds, RotateMode mode = RotateMode.Shortest) =>
-        new RotateTween(obj, euler, seconds, mode, local: true);
+        RotateTween.Make(obj, euler, seconds, mode, local: true);
 
     public static ValueTween<Vector3> ScaleTo(this SceneObject obj, Vector3 scale, float seconds) =>
-        new PoseTween(obj, PoseChannel.LossyScale, scale, seconds);
+        PoseTween.Make(obj, PoseChannel.LossyScale, scale, seconds);
 
     public static ValueTween<Vector3> ScaleTo(this SceneObject obj, float scale, float seconds) =>
         obj.ScaleTo(new Vector3(scale), seconds);
 
     public static ValueTween<Vector3> LocalScaleTo(this SceneObject obj, Vector3 scale, float seconds) =>
-        new PoseTween(obj, PoseChannel.LocalScale, scale, seconds);
+        PoseTween.Make(obj, PoseChannel.LocalScale, scale, seconds);
 
     public static ValueTween<Vector3> LocalScaleTo(this SceneObject obj, float scale, float seconds) =>
         obj.LocalScaleTo(new Vector3(scale), seconds);

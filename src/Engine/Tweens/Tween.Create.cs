@@ -18,7 +18,7 @@ public abstract partial class Tween
         new ColorTween(EngineHost.Current.Tweens, getter, setter, target, seconds, null);
 
     /// <summary>A timer that changes nothing: <c>Tween.Delay(0.5f).OnComplete(Check)</c>.</summary>
-    public static Tween Delay(float seconds) => new DelayTween(EngineHost.Current.Tweens, seconds);
+    public static Tween Delay(float seconds) => DelayTween.Make(EngineHost.Current.Tweens, seconds);
 
     /// <summary>An empty sequence to fill with <see cref="Sequence.Append"/> and friends.</summary>
     public static Sequence Sequence() => new(EngineHost.Current.Tweens);

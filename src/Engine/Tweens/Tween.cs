@@ -14,28 +14,30 @@ public abstract partial class Tween
     private int _loop;
     private bool _started;
     private bool _completed;
-    private bool _playing = true;
+    private bool _playing;
 
     private protected Tween(TweenEngine engine, float seconds, SceneObject? target)
     {
         Engine = engine;
-        DurationSeconds = Sanitize(seconds);
-        Target = target;
-        engine.Add(this);
+        Begin(seconds, target);
     }
+
+    /// <summary>A dead tween for a pool, brought to life by <see cref="Begin"/>.</summary>
+    private protected Tween(TweenEngine engine) => Engine = engine;
 
     internal TweenEngine Engine { get; }
 
     // Settings, written by TweenSettingsExtensions.
     internal float DurationSeconds;
     internal float DelaySeconds;
-    internal int LoopCount = 1;
+    internal int LoopCount;
     internal LoopType LoopMode;
-    internal Ease EaseType = Ease.OutQuad;
+    internal Ease EaseType;
     internal Func<float, float>? CustomEase;
     internal bool IsRelative;
-    internal float Speed = 1f;
+    internal float Speed;
     internal bool Unscaled;
+    internal bool Recyclable;
     internal Action? CompleteAction;
     internal Action? UpdateAction;
     internal Action? KillAction;
@@ -59,7 +61,7 @@ public abstract partial class Tween
     public float Elapsed => (float)Math.Max(0.0, _position - DelaySeconds);
 
     /// <summary>False once the tween has completed or been killed.</summary>
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive { get; private set; }
 
     /// <summary>Alive, not paused and not at its end.</summary>
     public bool IsPlaying => IsActive && !_completed && (Parent?.IsPlaying ?? _playing);
@@ -111,6 +113,37 @@ public abstract partial class Tween
         }
         if (IsActive) KillNow();
     }
+
+    /// <summary>Sets the tween up as new, with the default settings, and hands it to the engine;
+    /// a pooled tween runs this again each time it is reused.</summary>
+    private protected void Begin(float seconds, SceneObject? target)
+    {
+        _position = 0;
+        _loop = 0;
+        _started = false;
+        _completed = false;
+        _playing = true;
+        IsActive = true;
+        DurationSeconds = Sanitize(seconds);
+        DelaySeconds = 0f;
+        LoopCount = 1;
+        LoopMode = LoopType.Restart;
+        EaseType = Ease.OutQuad;
+        CustomEase = null;
+        IsRelative = false;
+        Speed = 1f;
+        Unscaled = false;
+        Recyclable = false;
+        CompleteAction = null;
+        UpdateAction = null;
+        KillAction = null;
+        Parent = null;
+        Target = target;
+        Engine.Add(this);
+    }
+
+    /// <summary>Gives a dead tween back to its kind's pool; kinds without one ignore it.</summary>
+    internal virtual void ReturnToPool() { }
 
     /// <summary>Advances a tween that the engine drives (not one inside a sequence).</summary>
     internal void Step(double seconds)

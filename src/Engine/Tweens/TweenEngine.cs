@@ -8,11 +8,25 @@ namespace Handful.Engine;
 public sealed class TweenEngine
 {
     private readonly EngineHost _host;
-    private readonly List<Tween> _running = new();
-    private readonly List<Tween> _pending = new();
+    // Room for a busy scene from the start, so that the lists do not grow in the middle of a run.
+    private readonly List<Tween> _running = new(256);
+    private readonly List<Tween> _pending = new(64);
     private uint _seeds;
 
-    internal TweenEngine(EngineHost host) => _host = host;
+    internal TweenEngine(EngineHost host)
+    {
+        _host = host;
+        PoseTweens = new(() => new PoseTween(this), 64);
+        PoseAxisTweens = new(() => new PoseAxisTween(this), 16);
+        RotateTweens = new(() => new RotateTween(this), 16);
+        Delays = new(() => new DelayTween(this), 64);
+    }
+
+    // The kinds made for every passing hand and effect, pooled so that recyclable ones cost nothing.
+    internal TweenPool<PoseTween> PoseTweens { get; }
+    internal TweenPool<PoseAxisTween> PoseAxisTweens { get; }
+    internal TweenPool<RotateTween> RotateTweens { get; }
+    internal TweenPool<DelayTween> Delays { get; }
 
     /// <summary>Tweens alive (paused ones included), not counting those inside sequences.</summary>
     public int RunningCount
@@ -116,8 +130,9 @@ public sealed class TweenEngine
         for (int i = 0; i < _running.Count; i++)
         {
             var tween = _running[i];
-            if (!IsLive(tween)) continue;
-            _running[kept++] = tween;
+            if (IsLive(tween)) _running[kept++] = tween;
+            // One inside a sequence belongs to it; only a dead tween of the engine's own goes back.
+            else if (!tween.IsActive && tween.Parent == null && tween.Recyclable) tween.ReturnToPool();
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }

@@ -69,6 +69,19 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Gives the tween back to its engine when it dies, for the next tween of its kind to reuse, so
+    /// that tweens made for every passing hand allocate nothing. For tweens made and forgotten: keep
+    /// no reference past its death (its OnKill), since the object is then another tween. Pose tweens
+    /// (moves, rotations, scales) and delays are pooled; for other kinds, and inside a sequence,
+    /// this changes nothing.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        tween.Recyclable = true;
+        return tween;
+    }
+
     /// <summary>Runs when the last loop ends (or on <c>Kill(complete: true)</c>); replaces any earlier one.</summary>
     public static T OnComplete<T>(this T tween, Action? action) where T : Tween
     {

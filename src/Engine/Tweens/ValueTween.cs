@@ -5,7 +5,7 @@ public abstract class ValueTween<T> : Tween where T : struct
 {
     private readonly Func<T>? _getter;
     private readonly Action<T>? _setter;
-    private readonly T _target;
+    private T _target;
 
     private protected ValueTween(TweenEngine engine, Func<T> getter, Action<T> setter, T target, float seconds, SceneObject? obj)
         : this(engine, target, seconds, obj)
@@ -20,6 +20,18 @@ public abstract class ValueTween<T> : Tween where T : struct
     {
         _target = target;
         EndValue = target;
+    }
+
+    /// <summary>A dead tween for a pool; see <see cref="Begin(T, float, SceneObject)"/>.</summary>
+    private protected ValueTween(TweenEngine engine) : base(engine) { }
+
+    /// <summary>Brings a pooled tween to life towards <paramref name="target"/>.</summary>
+    private protected void Begin(T target, float seconds, SceneObject obj)
+    {
+        _target = target;
+        StartValue = default;
+        EndValue = target;
+        Begin(seconds, obj);
     }
 
     /// <summary>The value read when the tween started.</summary>

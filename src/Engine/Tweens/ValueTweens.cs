@@ -7,8 +7,7 @@ internal class FloatTween : ValueTween<float>
     public FloatTween(TweenEngine engine, Func<float> getter, Action<float> setter, float target, float seconds, SceneObject? obj)
         : base(engine, getter, setter, target, seconds, obj) { }
 
-    private protected FloatTween(TweenEngine engine, float target, float seconds, SceneObject obj)
-        : base(engine, target, seconds, obj) { }
+    private protected FloatTween(TweenEngine engine) : base(engine) { }
 
     private protected override float Lerp(float a, float b, float t) => a + (b - a) * t;
     private protected override float Add(float a, float b) => a + b;
@@ -30,8 +29,7 @@ internal class Vector3Tween : ValueTween<Vector3>
     public Vector3Tween(TweenEngine engine, Func<Vector3> getter, Action<Vector3> setter, Vector3 target, float seconds, SceneObject? obj)
         : base(engine, getter, setter, target, seconds, obj) { }
 
-    private protected Vector3Tween(TweenEngine engine, Vector3 target, float seconds, SceneObject obj)
-        : base(engine, target, seconds, obj) { }
+    private protected Vector3Tween(TweenEngine engine) : base(engine) { }
 
     private protected override Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
     private protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
@@ -48,8 +46,16 @@ internal sealed class ColorTween(TweenEngine engine, Func<Color> getter, Action<
     private protected override Color Scale(Color a, float k) => a * k;
 }
 
-/// <summary>A timer: changes nothing, so that its OnComplete runs after a while.</summary>
-internal sealed class DelayTween : Tween
+/// <summary>A timer: changes nothing, so that its OnComplete runs after a while. Pooled.</summary>
+internal sealed class DelayTween(TweenEngine engine) : Tween(engine)
 {
-    public DelayTween(TweenEngine engine, float seconds) : base(engine, seconds, null) => EaseType = Ease.Linear;
+    public static DelayTween Make(TweenEngine engine, float seconds)
+    {
+        var delay = engine.Delays.Take();
+        delay.Begin(seconds, null);
+        delay.EaseType = Ease.Linear;
+        return delay;
+    }
+
+    internal override void ReturnToPool() => Engine.Delays.Give(this);
 }

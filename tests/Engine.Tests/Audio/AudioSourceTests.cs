@@ -11,6 +11,22 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_silent_backend_that_remembers_nothing_keeps_no_records_and_still_gives_each_sound_its_voice()
+    {
+        var backend = new SilentAudioBackend(remember: false);
+        using var host = new EngineHost(new EngineHostOptions { RethrowExceptions = true, LogSinks = [], AudioBackend = backend });
+        var source = new SceneObject("sound").AddComponent<AudioSource>();
+        source.PlayOneShot(new AudioClip("pop", 0.3f));
+        source.PlayOneShot(new AudioClip("blow", 1f));
+        Assert.Equal(2, host.Audio.VoiceCount);
+        source.Stop();
+        Assert.Empty(backend.Plays);
+        Assert.Empty(backend.Stops);
+        host.RunFor(0.5f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void One_shots_overlap_and_the_source_plays_until_the_longest_has_run_its_length()
     {
         var (host, backend, source) = Fixture();

@@ -123,4 +123,21 @@ public class RagdollTests
         Assert.True(man.Part("Head").Position.X < -0.3f, $"head at {man.Part("Head").Position}");
         Assert.True(man.Part("Head").Position.Y < 1.5f, $"head at {man.Part("Head").Position}");
     }
+
+    // Stick men come loose one after another at a level's finish, where play must not allocate.
+    [Fact]
+    public void Coming_loose_allocates_nothing_once_the_ragdoll_has_woken()
+    {
+        using var host = Host();
+        Ground();
+        var first = Build();
+        var second = Build();
+        host.Step(0.02f);
+        first.Ragdoll.Kill();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Ragdoll.Kill();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(second.Ragdoll.Parts, p => Assert.False(p.IsKinematic));
+    }
 }

@@ -62,6 +62,41 @@ public class ParticleSystemTests
         Assert.Equal(expected, effect.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_system_given_room_ahead_plays_its_whole_life_without_allocating(bool looping)
+    {
+        using var host = NewHost();
+        var effect = Effect(p =>
+        {
+            if (!looping)
+            {
+                Impact(p);
+                return;
+            }
+            p.Duration = 0.5f;
+            p.RateOverTime = 40f;
+            p.Bursts.Add(new ParticleBurst(0.25f, 6));
+            p.StartLifetime = new FloatRange(0.5f, 1.2f);
+        }, active: false);
+        effect.Reserve();
+        host.Step(1f / 60f);
+        effect.SceneObject.SetActive(true);
+        effect.Stop();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effect.Play();
+        int most = 0;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            host.Step(1f / 60f);
+            most = Math.Max(most, effect.ParticleCount);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(most >= (looping ? 30 : 29), $"only {most} particles alive at most");
+    }
+
     [Fact]
     public void Stop_ends_emission_and_playing_at_once_while_the_particles_live_on_unless_cleared()
     {

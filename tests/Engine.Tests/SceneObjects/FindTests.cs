@@ -26,6 +26,27 @@ public class FindTests : IDisposable
         Assert.Same(hidden, root.FindChild("target"));
     }
 
+    [Theory]
+    [InlineData("arm", "arm")]
+    [InlineData("arm/hand", "hand")]
+    [InlineData("arm/hand/finger", "finger")]
+    [InlineData("hand", null)]
+    [InlineData("arm/", null)]
+    [InlineData("arm//hand", null)]
+    [InlineData("", null)]
+    public void FindChild_follows_a_path_of_child_names_without_allocating(string path, string? found)
+    {
+        var root = new SceneObject("root");
+        var arm = new SceneObject("arm", root);
+        new SceneObject("hand", new SceneObject("hand", arm)).Name = "finger";
+        root.FindChild(path);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var result = root.FindChild(path);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(found, result?.Name);
+    }
+
     [Fact]
     public void FindObjectsOfType_lists_components_in_hierarchy_order_and_skips_inactive_ones_unless_asked()
     {

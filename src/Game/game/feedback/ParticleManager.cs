@@ -80,10 +80,13 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
             remover.RemoveAfter(seconds);
             return;
         }
-        // A template without a remover of its own is simply destroyed then.
-        var obj = effect.SceneObject;
-        Tween.Delay(seconds).SetTarget(obj).OnComplete(() => SceneObject.Destroy(obj));
+        DestroyAfter(effect.SceneObject, seconds);
     }
+
+    // A template without a remover of its own is simply destroyed then. Apart, so that the common case
+    // above makes no closure.
+    private static void DestroyAfter(SceneObject obj, float seconds) =>
+        Tween.Delay(seconds).SetTarget(obj).OnComplete(() => SceneObject.Destroy(obj));
 
     /// <summary>Takes back a finished effect that this manager made; false when it cannot.</summary>
     internal bool TakeBack(DestroyParticleAfter effect)
@@ -94,9 +97,46 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
         var obj = effect.SceneObject;
         obj.SetActive(false);
         obj.SetParent(SceneObject, keepWorldPose: false);
-        if (!m_Spare.TryGetValue(template, out var spare)) m_Spare[template] = spare = new Stack<DestroyParticleAfter>();
-        spare.Push(effect);
+        SparesOf(template).Push(effect);
         return true;
+    }
+
+    /// <summary>
+    /// Makes spare effects ahead, up to <paramref name="sparesPerEffect"/> for each configured effect
+    /// (the current palette's where it has one), with room for all their particles, so that plays in
+    /// the level that follows clone nothing. Effects that cannot come back here are not made ahead.
+    /// </summary>
+    public void Prewarm(int sparesPerEffect)
+    {
+        ForgetDeadTemplates();
+        foreach (var config in particlesConfiguration)
+        {
+            var template = TemplateOf(config);
+            if (template == null || template.GetComponent<DestroyParticleAfter>() == null) continue;
+            var spare = SparesOf(template);
+            while (spare.Count < sparesPerEffect)
+            {
+                var clone = SceneObject.Instantiate(template, SceneObject);
+                var effect = Adopt(clone, template)!;
+                clone.GetComponent<ParticleSystem>()?.Reserve();
+                if (!TakeBack(effect)) break;
+            }
+        }
+    }
+
+    private Stack<DestroyParticleAfter> SparesOf(SceneObject template)
+    {
+        if (!m_Spare.TryGetValue(template, out var spare)) m_Spare[template] = spare = new Stack<DestroyParticleAfter>();
+        return spare;
+    }
+
+    private DestroyParticleAfter? Adopt(SceneObject clone, SceneObject template)
+    {
+        var remover = clone.GetComponent<DestroyParticleAfter>();
+        if (remover == null) return null;
+        remover.Pool = this;
+        remover.Template = template;
+        return remover;
     }
 
     private SceneObject Take(SceneObject template, SceneObject? parent)
@@ -117,12 +157,7 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
         }
         ForgetDeadTemplates();
         var clone = SceneObject.Instantiate(template, parent);
-        var remover = clone.GetComponent<DestroyParticleAfter>();
-        if (remover != null)
-        {
-            remover.Pool = this;
-            remover.Template = template;
-        }
+        Adopt(clone, template);
         return clone;
     }
 
@@ -155,9 +190,8 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
             Log.Warning($"No particle effect is configured for {particle}; nothing played.");
             return false;
         }
-        SceneObject? found = config.shouldLookInPalette ? PaletteManager.Instance?.ParticleTemplateFromPalette(particle) : null;
-        if (found == null || found.IsDestroyed) found = config.particleEffect?.SceneObject;
-        if (found == null || found.IsDestroyed)
+        var found = TemplateOf(config);
+        if (found == null)
         {
             Log.Warning(config.shouldLookInPalette
                 ? $"Neither the current palette nor the particle entry has an effect for {particle}; nothing played."
@@ -166,5 +200,13 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
         }
         template = found;
         return true;
+    }
+
+    // The current palette's template for the entry, else its own; null when neither is alive.
+    private static SceneObject? TemplateOf(Config config)
+    {
+        SceneObject? found = config.shouldLookInPalette ? PaletteManager.Instance?.ParticleTemplateFromPalette(config.particle) : null;
+        if (found == null || found.IsDestroyed) found = config.particleEffect?.SceneObject;
+        return found == null || found.IsDestroyed ? null : found;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Handful.Engine;
 using Pellum.Tech;
 
@@ -21,7 +20,10 @@ public sealed class TimeManager : SingletonMB<TimeManager>
     public Config m_HoldObject = new();
 
     [Transient] private Dictionary<TimeManagerUsecase, Config> m_UsecaseToConfig = new();
-    [Transient] private Routine? resetRoutine;
+    // The slow motion under way and what to call at its end. Every hit at the finish slows time, so
+    // the wait is polled each frame rather than a routine made per hit.
+    [Transient] private GameTimer m_SlowMotion;
+    [Transient] private Action? m_ResetCallback;
 
     protected override void Awake()
     {
@@ -30,16 +32,25 @@ public sealed class TimeManager : SingletonMB<TimeManager>
 
     protected override void Start() => ResetTime();
 
+    protected override void Update()
+    {
+        if (!m_SlowMotion.Ended()) return;
+        var callback = m_ResetCallback;
+        m_ResetCallback = null;
+        ResetTime();
+        callback?.Invoke();
+    }
+
     public void SlowTime(TimeManagerUsecase usecase) => SetScale(m_UsecaseToConfig[usecase].SlowMotionTimeScale);
 
     public void ResetTime() => SetScale(1f);
 
     public void SlowTimeFor(TimeManagerUsecase usecase, Action? callback)
     {
-        if (resetRoutine != null) StopRoutine(resetRoutine);
         var config = m_UsecaseToConfig[usecase];
         SetScale(config.SlowMotionTimeScale);
-        resetRoutine = StartRoutine(ResetRoutine(config.SlowMotionDuration, callback));
+        m_SlowMotion.Start(config.SlowMotionDuration);
+        m_ResetCallback = callback;
     }
 
     /// <summary>Changes the values of later slow motions; the one under way keeps its scale and end.</summary>
@@ -47,14 +58,6 @@ public sealed class TimeManager : SingletonMB<TimeManager>
     {
         m_HoldObject.SlowMotionTimeScale = timeScale;
         m_HoldObject.SlowMotionDuration = duration;
-    }
-
-    private IEnumerator ResetRoutine(float timeToWait, Action? callback)
-    {
-        yield return new WaitSeconds(timeToWait);
-        resetRoutine = null;
-        ResetTime();
-        callback?.Invoke();
     }
 
     private static void SetScale(float scale)

@@ -17,8 +17,5 @@ public sealed class BuffKnife : WeaponStation
 
     protected override void SwitchHand(INode node) => node.SwitchToKnifeHands(2f);
 
-    protected override void OnSpinDone(SceneObject item)
-    {
-        if (!item.IsDestroyed) item.SetActive(false);
-    }
+    protected internal override bool WeaponGoesAfterSpin => true;
 }

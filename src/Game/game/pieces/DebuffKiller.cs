@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Handful.Engine;
 
@@ -7,21 +6,23 @@ public sealed class DebuffKiller : IBuff
 {
     public SceneObject? m_ParticlePlaceHolder;
 
+    [Transient] private readonly HandCall m_Burst;
+
+    public DebuffKiller() => m_Burst = new HandCall(Burst);
+
     public override void OnNodePass(INode node)
     {
         node.DebuffRedSawMethod(SceneObject);
-        StartRoutine(PlayParticlesAtPlayerPosition(node.SceneObject));
+        m_Burst.When(Tween.Delay(0.2f).SetTarget(SceneObject).SetRecyclable(), node.SceneObject);
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    // At the hand's x now, or at its x at the hit when it is gone by the time the effect shows.
+    private void Burst(SceneObject hand, Vector3 atHit)
     {
-        // The hand's x at the hit; it may be gone by the time the effect shows.
-        float x = hand.Position.X;
-        yield return new WaitSeconds(0.2f);
         var effect = ParticleManager.Instance.SpawnParticle(Particles.DebuffKill, m_ParticlePlaceHolder, Vector3.Zero);
-        if (effect == null) yield break;
+        if (effect == null) return;
         var position = effect.SceneObject.Position;
-        effect.SceneObject.Position = new Vector3(hand.IsDestroyed ? x : hand.Position.X, position.Y, position.Z);
+        effect.SceneObject.Position = new Vector3(hand.IsDestroyed ? atHit.X : hand.Position.X, position.Y, position.Z);
         effect.Play();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Handful.Engine;
 
 /// <summary>A lady's hand with a floating heart: grabs the first hand that touches it and keeps it.</summary>
@@ -6,6 +5,10 @@ public sealed class FemaleHand : IBuff
 {
     public SceneObject? m_LadyHandPlaceHolder;
     public SceneObject? Heart;
+
+    private readonly Action m_LightHeart;
+
+    public FemaleHand() => m_LightHeart = LightHeart;
 
     public bool HasGrabbed { get; private set; }
 
@@ -26,12 +29,11 @@ public sealed class FemaleHand : IBuff
         if (animator != null) animator.Enabled = true;
         node.FemaleHandMethod(SceneObject);
         if (SceneObject.ChildCount > LadyHandParts.Ring) SceneObject.GetChild(LadyHandParts.Ring).SetParent(node.SceneObject, keepWorldPose: true);
-        StartRoutine(PlayParticlesAtPlayerPosition());
+        Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(m_LightHeart).SetRecyclable();
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition()
+    private void LightHeart()
     {
-        yield return new WaitSeconds(0.2f);
         if (Heart != null && Heart.ChildCount > LadyHandParts.HeartGlow) Heart.GetChild(LadyHandParts.HeartGlow).SetActive(true);
     }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Numerics;
 using Handful.Engine;
 
 /// <summary>Puts gauntlets on hulk hands; each hulk hand nods and a burst shows at the hand.</summary>
@@ -6,22 +6,21 @@ public sealed class GateGauntletGloves : IBuff
 {
     public SceneObject? m_GauntletHandsPlaceHolder;
 
+    [Transient] private readonly HandCall m_Tipped;
+
+    public GateGauntletGloves() => m_Tipped = new HandCall(Tipped);
+
     public override void OnNodePass(INode node)
     {
         node.SwitchToGauntletGlove(2f);
         if (node is not Node { _HasInteractedWithGateOne: true }) return;
         var hand = node.SceneObject;
-        GateNod.TipForward(hand, () =>
-        {
-            GateNod.TipBack(hand);
-            StartRoutine(PlayParticlesAtPlayerPosition(hand));
-        });
+        m_Tipped.When(GateNod.TipForward(hand), hand);
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    private void Tipped(SceneObject hand, Vector3 _)
     {
-        var effect = GateNod.SpawnAtHandX(Particles.GloveGauntletGateEffect, m_GauntletHandsPlaceHolder, hand);
-        yield return new WaitSeconds(0.6f);
-        if (effect != null) SceneObject.Destroy(effect.SceneObject);
+        GateNod.TipBack(hand);
+        GateNod.BurstAtHandX(Particles.GloveGauntletGateEffect, m_GauntletHandsPlaceHolder, hand);
     }
 }

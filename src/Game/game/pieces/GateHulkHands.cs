@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Handful.Engine;
 
@@ -8,11 +7,14 @@ public sealed class GateHulkHands : IBuff
     public SceneObject? m_HulkHandsPlaceHolder;
     public MeshRenderer? HulkGateBumps;
     [Transient] private float offset;
+    private readonly Action m_Burst;
+
+    public GateHulkHands() => m_Burst = Burst;
 
     public override void OnNodePass(INode node)
     {
         node.SwitchToHulkHands(2f);
-        StartRoutine(PlayParticlesAtPlayerPosition());
+        Tween.Delay(0.5f).SetTarget(SceneObject).OnComplete(m_Burst).SetRecyclable();
     }
 
     protected override void Update()
@@ -24,11 +26,10 @@ public sealed class GateHulkHands : IBuff
         if (materials is { Length: > 1 }) materials[1].SetTextureOffset("_BumpMap", new Vector2(0f, offset));
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition()
+    private void Burst()
     {
-        yield return new WaitSeconds(0.5f);
         var effect = ParticleManager.Instance.SpawnParticle(Particles.HulkGateEffect, m_HulkHandsPlaceHolder, Vector3.Zero);
-        if (effect == null) yield break;
+        if (effect == null) return;
         effect.Play();
         ParticleManager.RemoveAfter(effect, 0.6f);
     }

@@ -4,21 +4,24 @@ using Handful.Engine;
 /// <summary>The show the glove gates share: the hand tips forward and back, and a burst at the hand's x.</summary>
 internal static class GateNod
 {
+    private const float BurstSeconds = 0.6f;
+
     // The roll kept through the nod is the z of the hand's rotation quaternion read as degrees,
     // which is next to nothing for a hand running upright.
-    public static void TipForward(SceneObject hand, Action then) =>
-        hand.RotateTo(new Vector3(-80f, 0f, hand.Rotation.Z), 0.45f).OnComplete(then);
+    public static Tween TipForward(SceneObject hand) =>
+        hand.RotateTo(new Vector3(-80f, 0f, hand.Rotation.Z), 0.45f).SetRecyclable();
 
     public static void TipBack(SceneObject hand) =>
-        hand.RotateTo(new Vector3(0f, 0f, hand.Rotation.Z), 0.8f);
+        hand.RotateTo(new Vector3(0f, 0f, hand.Rotation.Z), 0.8f).SetRecyclable();
 
-    public static ParticleSystem? SpawnAtHandX(Particles particle, SceneObject? placeHolder, SceneObject hand)
+    /// <summary>Plays the burst under the gate's place holder at the hand's x, for a fixed span.</summary>
+    public static void BurstAtHandX(Particles particle, SceneObject? placeHolder, SceneObject hand)
     {
         var effect = ParticleManager.Instance.SpawnParticle(particle, placeHolder, Vector3.Zero);
-        if (effect == null) return null;
+        if (effect == null) return;
         var position = effect.SceneObject.Position;
         effect.SceneObject.Position = new Vector3(hand.Position.X, position.Y, position.Z);
         effect.Play();
-        return effect;
+        ParticleManager.RemoveAfter(effect, BurstSeconds);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Handful.Engine;
 
@@ -11,6 +10,9 @@ public sealed class GateNormalGloves : IBuff
     public SceneObject? m_GloveHandsPlaceHolder;
     public SceneObject? Gloves;
     [Transient] private Animator? anim;
+    [Transient] private readonly HandCall m_Tipped;
+
+    public GateNormalGloves() => m_Tipped = new HandCall(Tipped);
 
     protected override void Start()
     {
@@ -22,18 +24,13 @@ public sealed class GateNormalGloves : IBuff
         node.SwitchToNormalGlove(2f);
         if (node is not Node { _HasInteractedWithGateOne: true }) return;
         var hand = node.SceneObject;
-        GateNod.TipForward(hand, () =>
-        {
-            if (anim != null && anim.HasState("ButtonPlace")) anim.Play("ButtonPlace");
-            GateNod.TipBack(hand);
-            StartRoutine(PlayParticlesAtPlayerPosition(hand));
-        });
+        m_Tipped.When(GateNod.TipForward(hand), hand);
     }
 
-    private IEnumerator PlayParticlesAtPlayerPosition(SceneObject hand)
+    private void Tipped(SceneObject hand, Vector3 _)
     {
-        var effect = GateNod.SpawnAtHandX(Particles.GloveGateEffect, m_GloveHandsPlaceHolder, hand);
-        yield return new WaitSeconds(0.6f);
-        if (effect != null) SceneObject.Destroy(effect.SceneObject);
+        if (anim != null && anim.HasState("ButtonPlace")) anim.Play("ButtonPlace");
+        GateNod.TipBack(hand);
+        GateNod.BurstAtHandX(Particles.GloveGateEffect, m_GloveHandsPlaceHolder, hand);
     }
 }

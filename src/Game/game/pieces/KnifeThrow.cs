@@ -13,6 +13,15 @@ public sealed class KnifeThrow : Behaviour
     [Transient] private bool m_Stuck;
     [Transient] private Tween? m_Flight;
     [Transient] private Tween? m_Spin;
+    // The flight and the spin go back to the tween pool when they end; these drop them then.
+    private readonly Action m_FlightOver;
+    private readonly Action m_SpinOver;
+
+    public KnifeThrow()
+    {
+        m_FlightOver = () => m_Flight = null;
+        m_SpinOver = () => m_Spin = null;
+    }
 
     public bool IsStuck => m_Stuck;
 
@@ -21,9 +30,11 @@ public sealed class KnifeThrow : Behaviour
         var man = Man;
         if (target == null || man == null) return;
         SceneObject.LookAt(StickManParts.AimPointOf(target).Position);
-        if (man.BlendShapesObject != null) m_Flight = SceneObject.MoveTo(man.BlendShapesObject.SceneObject.Position, 0.4f);
+        if (man.BlendShapesObject != null)
+            m_Flight = SceneObject.MoveTo(man.BlendShapesObject.SceneObject.Position, 0.4f).OnKill(m_FlightOver).SetRecyclable();
         var f = SceneObject.Forward;
-        m_Spin = SceneObject.RotateTo(new Vector3(360f * f.X, 360f * f.Y, 360f * f.Z), 0.3f, RotateMode.Beyond360).SetEase(Ease.InCirc);
+        m_Spin = SceneObject.RotateTo(new Vector3(360f * f.X, 360f * f.Y, 360f * f.Z), 0.3f, RotateMode.Beyond360)
+            .SetEase(Ease.InCirc).OnKill(m_SpinOver).SetRecyclable();
     }
 
     protected override void OnTriggerEnter(Collider other)

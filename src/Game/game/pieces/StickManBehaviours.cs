@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Handful.Engine;
 
@@ -9,18 +8,37 @@ using Handful.Engine;
 /// </summary>
 /// <remarks>
 /// The hand's attack relies on his structure (<see cref="StickManParts"/>) and a box trigger on him.
+/// What he does when hit is made before, so that a hit allocates nothing: the hurt face's tween when
+/// he starts (paused), the second expression as a delegate. Going limp waits on a timer polled each
+/// frame, which counts from the moment of the hit as a routine's wait does (a delay tween would also
+/// count the frame of the hit, and the bodies would fall a frame sooner).
 /// </remarks>
 public sealed class StickManBehaviours : IBuff
 {
     public const int HurtShape = 0;
     public const int SecondExpressionShape = 2;
+    private const float SecondExpressionAfter = 0.5f;
+    private const float LimpAfter = 0.8f;
 
     public SceneObject? m_ParticleEffect;
     public SceneObject? headJoint;
     public Animator? anim;
     public BlendShapeRenderer? BlendShapesObject;
 
+    [Transient] private Tween? m_Wince;
+    [Transient] private GameTimer m_Limp;
+    private readonly Action m_ShowSecondExpression;
+
+    public StickManBehaviours() => m_ShowSecondExpression = ShowSecondExpression;
+
     public bool IsHit { get; private set; }
+
+    protected override void Start() => m_Wince ??= MakeWince();
+
+    protected override void Update()
+    {
+        if (m_Limp.Ended()) Ragdoll?.Kill();
+    }
 
     public override void OnNodePass(INode node)
     {
@@ -28,7 +46,7 @@ public sealed class StickManBehaviours : IBuff
         if (IsHit) return;
         IsHit = true;
         node.StickmanKillMethods(SceneObject);
-        StartRoutine(Hurted());
+        Hurt();
         var box = SceneObject.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
     }
@@ -47,17 +65,27 @@ public sealed class StickManBehaviours : IBuff
         body.AddForce(Vector3.Transform(force, rotation), ForceMode.VelocityChange);
     }
 
-    private IEnumerator Hurted()
+    private void Hurt()
+    {
+        (m_Wince ??= MakeWince())?.Play();
+        Tween.Delay(SecondExpressionAfter).SetTarget(SceneObject).OnComplete(m_ShowSecondExpression).SetRecyclable();
+        m_Limp.Start(LimpAfter);
+    }
+
+    // The hurt face comes on over a hundredth of a second from whatever it shows when he is hit.
+    private Tween? MakeWince()
     {
         var face = BlendShapesObject;
-        if (face != null && face.BlendShapeCount > HurtShape)
-            Tween.To(() => face.GetBlendShapeWeight(HurtShape), w => face.SetBlendShapeWeight(HurtShape, w), 100f, 0.01f).SetTarget(face.SceneObject);
-        Tween.Delay(0.5f).SetTarget(SceneObject).OnComplete(() =>
-        {
-            if (face != null && !face.IsDestroyed && face.BlendShapeCount > SecondExpressionShape)
-                face.SetBlendShapeWeight(SecondExpressionShape, 100f);
-        });
-        yield return new WaitSeconds(0.8f);
-        Ragdoll?.Kill();
+        if (face == null || face.BlendShapeCount <= HurtShape) return null;
+        var wince = Tween.To(() => face.GetBlendShapeWeight(HurtShape), w => face.SetBlendShapeWeight(HurtShape, w), 100f, 0.01f).SetTarget(face.SceneObject);
+        wince.Pause();
+        return wince;
+    }
+
+    private void ShowSecondExpression()
+    {
+        var face = BlendShapesObject;
+        if (face != null && !face.IsDestroyed && face.BlendShapeCount > SecondExpressionShape)
+            face.SetBlendShapeWeight(SecondExpressionShape, 100f);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Handful.Engine;
 
@@ -10,16 +9,12 @@ public sealed partial class Node
     private const float PulseShrink = 0.2f;
     private const float ThrowSeconds = 0.5f;
     private const float HopHeight = 4f;
-    private static readonly WaitSeconds PulseStep = new(PulseStepDelay);
 
+    // Made with the hand (see its constructor), so that a pulse passing along the column allocates nothing.
     private readonly Action m_PulseShrinkStep;
     private readonly Action m_PulseSettleStep;
-
-    public Node()
-    {
-        m_PulseShrinkStep = PulseShrinkStep;
-        m_PulseSettleStep = PulseSettleStep;
-    }
+    private readonly Action m_SignalHead;
+    private readonly Action m_Land;
 
     // Shared so that a run is reproducible from its inputs.
 
@@ -65,31 +60,30 @@ public sealed partial class Node
 
     public override void ScaleSignal()
     {
-        // A hand switched off (spent or parked) has no routine to run; the wave stops there.
+        // A hand switched off (spent or parked) does not pulse; the wave stops there.
         if (!SceneObject.ActiveInHierarchy) return;
-        StartRoutine(ScaleSignalRoutine());
+        if (m_TweenModel != null) Pulse(m_TweenModel);
+        Tween.Delay(PulseStepDelay).SetTarget(SceneObject).OnComplete(m_SignalHead).SetRecyclable();
     }
 
-    private IEnumerator ScaleSignalRoutine()
+    private void SignalHead()
     {
-        if (m_TweenModel != null) Pulse(m_TweenModel);
-        yield return PulseStep;
-        if (m_IsFirstNode || m_HeadNode == null || m_HeadNode.IsDestroyed) yield break;
+        // Switched off since, the wave stops here as it would with the hand's routines.
+        if (!SceneObject.ActiveInHierarchy || m_IsFirstNode || m_HeadNode == null || m_HeadNode.IsDestroyed) return;
         m_HeadNode.GetComponent<INode>()?.ScaleSignal();
     }
 
-    // The pulse grows, shrinks and settles; its later steps are delegates made once per hand, so a
-    // pulse allocates its tweens alone.
+    // The pulse grows, shrinks and settles, each step a recycled tween.
     private void Pulse(SceneObject model)
     {
         Tweens.KillTarget(model);
-        model.LocalScaleTo(m_InitialScale + Vector3.One * m_ScaleDelta, m_ScaleTime).SetEase(m_Ease).OnComplete(m_PulseShrinkStep);
+        model.LocalScaleTo(m_InitialScale + Vector3.One * m_ScaleDelta, m_ScaleTime).SetEase(m_Ease).OnComplete(m_PulseShrinkStep).SetRecyclable();
     }
 
     private void PulseShrinkStep() =>
-        m_TweenModel?.LocalScaleTo(m_InitialScale - Vector3.One * PulseShrink, m_ScaleTime).SetEase(Ease.Linear).OnComplete(m_PulseSettleStep);
+        m_TweenModel?.LocalScaleTo(m_InitialScale - Vector3.One * PulseShrink, m_ScaleTime).SetEase(Ease.Linear).OnComplete(m_PulseSettleStep).SetRecyclable();
 
-    private void PulseSettleStep() => m_TweenModel?.LocalScaleTo(m_InitialScale, m_ScaleTime).SetEase(Ease.Linear);
+    private void PulseSettleStep() => m_TweenModel?.LocalScaleTo(m_InitialScale, m_ScaleTime).SetEase(Ease.Linear).SetRecyclable();
 
     /// <summary>Thrown forward onto the track; collectable again when it lands.</summary>
     public override void RemoveNodeAfterHit()
@@ -104,13 +98,12 @@ public sealed partial class Node
         int x = Randomness.Next(-3, 3);
         int distance = Randomness.Next(20, 25);
         var start = obj.LocalPosition;
-        Tween.Sequence()
-            .Append(obj.MoveXTo(x, ThrowSeconds).SetEase(Ease.InOutSine))
-            .Join(obj.MoveZTo(obj.Position.Z + distance, ThrowSeconds).SetEase(Ease.InOutSine))
-            .Join(obj.LocalMoveYTo(start.Y + HopHeight, ThrowSeconds / 2))
-            .Insert(ThrowSeconds / 2, obj.LocalMoveYTo(start.Y, ThrowSeconds / 2))
-            .SetTarget(obj)
-            .OnComplete(Land);
+        // Recycled tweens side by side rather than a sequence, so that a throw allocates nothing.
+        obj.MoveXTo(x, ThrowSeconds).SetEase(Ease.InOutSine).SetRecyclable();
+        obj.MoveZTo(obj.Position.Z + distance, ThrowSeconds).SetEase(Ease.InOutSine).SetRecyclable();
+        obj.LocalMoveYTo(start.Y + HopHeight, ThrowSeconds / 2).SetRecyclable();
+        obj.LocalMoveYTo(start.Y, ThrowSeconds / 2).SetDelay(ThrowSeconds / 2).SetRecyclable();
+        Tween.Delay(ThrowSeconds).SetTarget(obj).OnComplete(m_Land).SetRecyclable();
     }
 
     private void Land()

@@ -1,18 +1,34 @@
-using System.Collections;
 using System.Numerics;
 using Handful.Engine;
 using Pellum.Tech;
 
 // How a hand spends itself on a stick man, and how obstacles take it out of the column. Each attack
-// starts its tweens, waits a frame and ends; the impact (dead material, effect, push, slow motion)
-// and the hand shrinking away happen in tween completions, on the scaled clock.
+// starts its tweens at once; the impact (dead material, effect, push, slow motion) and the hand
+// shrinking away happen in tween completions, on the scaled clock. A hand attacks once in its life, so
+// the attack's state is kept in fields and its steps are delegates made with the hand: the
+// finish allocates nothing for them.
 public sealed partial class Node
 {
     private const float SlapRoll = 25f;
     private static readonly Vector3 VanishScale = new(0.1f);
+    // Bullets and knives fly at a point below the aim point.
+    private static readonly Vector3 ProjectileDrop = new(0f, 5f, 0f);
+
+    // The stick man the hand is spent on and what it fired at him, for the attack's later steps.
+    [Transient] private SceneObject? m_Victim;
+    [Transient] private SceneObject? m_Projectile;
+    [Transient] private Particles m_ProjectileImpact;
+    [Transient] private bool m_ProjectileSpent;
+    private readonly Action m_SlapLands;
+    private readonly Action m_VanishAfterSlap;
+    private readonly Action m_ProjectileLands;
+    private readonly Action m_GauntletGlows;
+    private readonly Action m_GauntletLands;
+    private readonly Action m_Hide;
 
     public override void StickmanKillMethods(SceneObject go)
     {
+        m_Victim = go;
         PlayerController.Instance?.OnFirstNodeCollision(go);
         m_PlayerStackManager?.SnatchNode(this);
         var box = go.GetComponent<BoxCollider>();
@@ -29,19 +45,19 @@ public sealed partial class Node
         {
             case killMethods.SlapMethod:
                 force = new Vector3(450f * side, 200f, 15f);
-                StartRoutine(SlapMethod(go));
+                SlapMethod(go);
                 break;
             case killMethods.ShootMethod:
                 force = new Vector3(25f * side, 150f, 150f);
-                StartRoutine(ShootMethod(go));
+                ShootMethod(go);
                 break;
             case killMethods.KnifeMethod:
                 force = new Vector3(1f, 100f, 15f);
-                StartRoutine(KnifeMethod(go));
+                KnifeMethod(go);
                 break;
             case killMethods.GauntletMethod:
                 force = new Vector3(25f * side, 150f, 150f);
-                StartRoutine(GauntletMethod(go));
+                GauntletMethod();
                 break;
         }
     }
@@ -54,7 +70,7 @@ public sealed partial class Node
         if (grip == null) return;
         var gripPosition = grip.Position;
         SceneObject.SetParent(grip);
-        SceneObject.MoveTo(gripPosition, 0.5f).SetDelay(0.15f);
+        SceneObject.MoveTo(gripPosition, 0.5f).SetDelay(0.15f).SetRecyclable();
     }
 
     public override void DebuffRedSawMethod(SceneObject go)
@@ -63,102 +79,103 @@ public sealed partial class Node
         PlaySound(Sounds.SlicedBot);
     }
 
-    private IEnumerator SlapMethod(SceneObject go)
+    private void SlapMethod(SceneObject man)
     {
-        Log.Info("SlapMethod");
-        var trigger = SceneObject.GetComponent<SphereCollider>();
-        if (trigger != null) trigger.Enabled = false;
         PlayLook(m_NormalHands, "Slap");
         PlayLook(m_HulkHands, "Slap");
-        var aim = StickManParts.AimPointOf(go);
-        SceneObject.MoveTo(aim.Position, 0.3f).OnComplete(() =>
-        {
-            GiveDeadMaterial(go);
-            ParticleManager.Instance.SpawnParticle(Particles.SlapImpact, null, aim.Position);
-            PlaySound(Sounds.ArrowHit);
-            var euler = SceneObject.EulerAngles;
-            // The swing ends rolled towards the side it came from.
-            float roll = SceneObject.LocalScale.X < 0f ? -SlapRoll : SlapRoll;
-            SceneObject.Rotation = EulerMath.FromEuler(euler.X, euler.Y, roll);
-            Push(go, slap: true);
-            SlowMotion();
-            Tween.Delay(0.4f).SetTarget(SceneObject).OnComplete(() => Vanish(Ease.OutQuint));
-        });
-        yield return null;
+        SceneObject.MoveTo(StickManParts.AimPointOf(man).Position, 0.3f).OnComplete(m_SlapLands).SetRecyclable();
     }
 
-    private IEnumerator ShootMethod(SceneObject go)
+    private void SlapLands()
     {
-        Log.Info("ShootMethod");
+        if (m_Victim is not { } man) return;
+        GiveDeadMaterial(man);
+        ParticleManager.Instance.SpawnParticle(Particles.SlapImpact, null, StickManParts.AimPointOf(man).Position);
+        PlaySound(Sounds.ArrowHit);
+        var euler = SceneObject.EulerAngles;
+        // The swing ends rolled towards the side it came from.
+        float roll = SceneObject.LocalScale.X < 0f ? -SlapRoll : SlapRoll;
+        SceneObject.Rotation = EulerMath.FromEuler(euler.X, euler.Y, roll);
+        Push(man, slap: true);
+        SlowMotion();
+        Tween.Delay(0.4f).SetTarget(SceneObject).OnComplete(m_VanishAfterSlap).SetRecyclable();
+    }
+
+    private void VanishAfterSlap() => Vanish(Ease.OutQuint);
+
+    private void ShootMethod(SceneObject man)
+    {
         PlayLook(m_HulkHands, "Shoot");
-        Fire(go, Bullet, Particles.ShootImpact, Sounds.GunShot, spentOnLanding: true);
-        SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f);
-        yield return null;
+        Fire(man, Bullet, Particles.ShootImpact, Sounds.GunShot, spentOnLanding: true);
+        SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f).SetRecyclable();
     }
 
-    private IEnumerator KnifeMethod(SceneObject go)
+    private void KnifeMethod(SceneObject man)
     {
-        Log.Info("ThrowMethod");
         PlayLook(m_HulkHands, "Throw");
-        Fire(go, Knife, Particles.ThrowImpact, Sounds.ArrowRelease, spentOnLanding: false);
-        yield return null;
+        Fire(man, Knife, Particles.ThrowImpact, Sounds.ArrowRelease, spentOnLanding: false);
     }
 
     // A bullet is switched off when it lands; a knife stays, stuck in the stick man by its KnifeThrow.
-    private void Fire(SceneObject go, SceneObject? template, Particles impact, Sounds release, bool spentOnLanding)
+    private void Fire(SceneObject man, SceneObject? template, Particles impact, Sounds release, bool spentOnLanding)
     {
         PlaySound(release);
-        var aim = StickManParts.AimPointOf(go);
+        var aim = StickManParts.AimPointOf(man);
         SceneObject.LookAt(aim.Position);
-        var projectile = Projectile(template, aim);
+        m_ProjectileImpact = impact;
+        m_ProjectileSpent = spentOnLanding;
+        var projectile = m_Projectile = Projectile(template, aim);
         if (projectile == null)
         {
-            Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(() => ProjectileLands(go, null, impact, spentOnLanding));
+            Tween.Delay(0.2f).SetTarget(SceneObject).OnComplete(m_ProjectileLands).SetRecyclable();
             return;
         }
         var knifeThrow = projectile.GetComponent<KnifeThrow>();
-        if (knifeThrow != null) knifeThrow.target = go;
-        projectile.MoveTo(aim.Position - new Vector3(0f, 5f, 0f), 0.2f)
-            .OnComplete(() => ProjectileLands(go, projectile, impact, spentOnLanding));
+        if (knifeThrow != null) knifeThrow.target = man;
+        projectile.MoveTo(aim.Position - ProjectileDrop, 0.2f).OnComplete(m_ProjectileLands).SetRecyclable();
     }
 
-    private void ProjectileLands(SceneObject go, SceneObject? projectile, Particles impact, bool spentOnLanding)
+    private void ProjectileLands()
     {
-        GiveDeadMaterial(go);
-        var at = projectile?.Position ?? StickManParts.AimPointOf(go).Position;
-        ParticleManager.Instance.SpawnParticle(impact, null, at)?.Play();
-        if (spentOnLanding) projectile?.SetActive(false);
+        if (m_Victim is not { } man) return;
+        GiveDeadMaterial(man);
+        var at = m_Projectile?.Position ?? StickManParts.AimPointOf(man).Position;
+        ParticleManager.Instance.SpawnParticle(m_ProjectileImpact, null, at)?.Play();
+        if (m_ProjectileSpent) m_Projectile?.SetActive(false);
         Vanish(Ease.OutQuad);
         SlowMotion();
-        Push(go, slap: false);
+        Push(man, slap: false);
     }
 
-    private IEnumerator GauntletMethod(SceneObject go)
+    private void GauntletMethod()
     {
-        Log.Info("GauntletMethod");
         if (m_HulkHands != null) m_HulkHands.LocalEulerAngles = new Vector3(12f, -39f, -9f);
         PlayLook(m_GauntleGloves, "Snap");
-        var aim = StickManParts.AimPointOf(go);
-        Tween.Delay(0.3f).SetTarget(SceneObject).OnComplete(() =>
-            ParticleManager.Instance.SpawnParticle(Particles.GauntletMagic, null, SceneObject.Position + new Vector3(0f, 5f, 0f)));
-        SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f);
-        Tween.Delay(0.6f).SetTarget(SceneObject).OnComplete(() =>
-        {
-            GiveDeadMaterial(go);
-            ParticleManager.Instance.SpawnParticle(Particles.GauntletImpact, null, aim.Position)?.Play();
-            PlaySound(Sounds.CrateBreak);
-            Vanish(Ease.OutQuad);
-            SlowMotion();
-            Push(go, slap: false);
-        });
-        yield return null;
+        Tween.Delay(0.3f).SetTarget(SceneObject).OnComplete(m_GauntletGlows).SetRecyclable();
+        SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f).SetRecyclable();
+        Tween.Delay(0.6f).SetTarget(SceneObject).OnComplete(m_GauntletLands).SetRecyclable();
+    }
+
+    private void GauntletGlows() =>
+        ParticleManager.Instance.SpawnParticle(Particles.GauntletMagic, null, SceneObject.Position + new Vector3(0f, 5f, 0f));
+
+    private void GauntletLands()
+    {
+        if (m_Victim is not { } man) return;
+        GiveDeadMaterial(man);
+        ParticleManager.Instance.SpawnParticle(Particles.GauntletImpact, null, StickManParts.AimPointOf(man).Position)?.Play();
+        PlaySound(Sounds.CrateBreak);
+        Vanish(Ease.OutQuad);
+        SlowMotion();
+        Push(man, slap: false);
     }
 
     private SceneObject? Projectile(SceneObject? template, SceneObject aim)
     {
         if (template == null || template.IsDestroyed) return null;
         var start = m_BulletPlaceHolder != null ? m_BulletPlaceHolder.Position : SceneObject.Position;
-        var projectile = SceneObject.Instantiate(template, null, start, template.Rotation);
+        var rack = m_PlayerStackManager?.GetComponent<ProjectileRack>();
+        var projectile = rack?.Take(template, start, template.Rotation) ?? SceneObject.Instantiate(template, null, start, template.Rotation);
         projectile.LookAt(aim.Position);
         return projectile;
     }
@@ -182,7 +199,9 @@ public sealed partial class Node
     private static void SlowMotion() => TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.HoldObject, null);
 
     private void Vanish(Ease ease) =>
-        SceneObject.LocalScaleTo(VanishScale, 0.2f).SetEase(ease).OnComplete(() => SceneObject.SetActive(false));
+        SceneObject.LocalScaleTo(VanishScale, 0.2f).SetEase(ease).OnComplete(m_Hide).SetRecyclable();
+
+    private void Hide() => SceneObject.SetActive(false);
 
     private static void PlayLook(SceneObject? look, string state)
     {

@@ -11,6 +11,13 @@ public sealed partial class Node
     /// <summary>The hulk look's wrist band, hidden when gauntlets cover the hand.</summary>
     public const int HulkBandPart = 1;
 
+    // The look changes a gate or station starts later; made with the hand (see its constructor).
+    private readonly Action m_ShowHulk;
+    private readonly Action m_ShowGauntlets;
+    private readonly Action m_ShowNormalGloves;
+    private readonly Action m_ShowKnife;
+    private readonly Action m_ShowGun;
+
     public override void SwitchToHulkHands(float power)
     {
         if (_HasInteractedWithGateOne) return;
@@ -18,12 +25,7 @@ public sealed partial class Node
         CurrentKillMethod = killMethods.SlapMethod;
         PlayLookChange();
         if (m_NormalHands == null) return;
-        var normal = m_NormalHands;
-        normal.LocalScaleTo(new Vector3(HulkScale), 0.3f).SetEase(Ease.OutQuint).OnComplete(() =>
-        {
-            normal.SetActive(false);
-            m_HulkHands?.SetActive(true);
-        });
+        m_NormalHands.LocalScaleTo(new Vector3(HulkScale), 0.3f).SetEase(Ease.OutQuint).OnComplete(m_ShowHulk).SetRecyclable();
     }
 
     public override void SwitchToGauntletGlove(float power)
@@ -31,13 +33,7 @@ public sealed partial class Node
         if (_HasInteractedWithGateTwoGauntletGloves) return;
         if (_HasInteractedWithGateOne)
         {
-            AfterDelay(0.3f, () =>
-            {
-                m_GauntleGloves?.SetActive(true);
-                m_NormalGloves?.SetActive(false);
-                if (m_HulkHands is { ChildCount: > HulkBandPart }) m_HulkHands.GetChild(HulkBandPart).SetActive(false);
-                EnableAnimator(m_GauntleGloves);
-            });
+            AfterDelay(0.3f, m_ShowGauntlets);
             PlayLookChange();
             CurrentKillMethod = killMethods.GauntletMethod;
         }
@@ -50,12 +46,7 @@ public sealed partial class Node
         if (_HasInteractedWithGateTwoNormalGloves) return;
         if (_HasInteractedWithGateOne)
         {
-            AfterDelay(0.7f, () =>
-            {
-                m_GauntleGloves?.SetActive(false);
-                m_NormalGloves?.SetActive(true);
-                EnableAnimator(m_NormalGloves);
-            });
+            AfterDelay(0.7f, m_ShowNormalGloves);
             PlayLookChange();
             CurrentKillMethod = killMethods.SlapMethod;
         }
@@ -66,7 +57,7 @@ public sealed partial class Node
     public override void SwitchToKnifeHands(float power)
     {
         if (_HasInteractedWithGateThreeKnife) return;
-        ArmWith(m_KnifeWeapon, m_GunWeapon, killMethods.KnifeMethod);
+        ArmWith(m_ShowKnife, killMethods.KnifeMethod);
         _HasInteractedWithGateThreeKnife = true;
         _HasInteractedWithGateThreeGun = false;
     }
@@ -74,19 +65,15 @@ public sealed partial class Node
     public override void SwitchToGunHands(float power)
     {
         if (_HasInteractedWithGateThreeGun) return;
-        ArmWith(m_GunWeapon, m_KnifeWeapon, killMethods.ShootMethod);
+        ArmWith(m_ShowGun, killMethods.ShootMethod);
         _HasInteractedWithGateThreeGun = true;
         _HasInteractedWithGateThreeKnife = false;
     }
 
-    private void ArmWith(SceneObject? weapon, SceneObject? otherWeapon, killMethods attack)
+    private void ArmWith(Action showWeapon, killMethods attack)
     {
         if (!_HasInteractedWithGateOne) return;
-        AfterDelay(0.5f, () =>
-        {
-            otherWeapon?.SetActive(false);
-            weapon?.SetActive(true);
-        });
+        AfterDelay(0.5f, showWeapon);
         PlayLookChange();
         CurrentKillMethod = attack;
     }
@@ -103,11 +90,43 @@ public sealed partial class Node
     }
 
     // On the tween clock, in scaled game time, and gone with the hand.
-    private void AfterDelay(float seconds, Action action) => Tween.Delay(seconds).SetTarget(SceneObject).OnComplete(action);
+    private void AfterDelay(float seconds, Action action) =>
+        Tween.Delay(seconds).SetTarget(SceneObject).OnComplete(action).SetRecyclable();
+
+    private void ShowHulk()
+    {
+        m_NormalHands?.SetActive(false);
+        m_HulkHands?.SetActive(true);
+    }
+
+    private void ShowGauntlets()
+    {
+        m_GauntleGloves?.SetActive(true);
+        m_NormalGloves?.SetActive(false);
+        if (m_HulkHands is { ChildCount: > HulkBandPart }) m_HulkHands.GetChild(HulkBandPart).SetActive(false);
+        EnableAnimator(m_GauntleGloves);
+    }
+
+    private void ShowNormalGloves()
+    {
+        m_GauntleGloves?.SetActive(false);
+        m_NormalGloves?.SetActive(true);
+        EnableAnimator(m_NormalGloves);
+    }
+
+    private static void ShowWeapon(SceneObject? weapon, SceneObject? otherWeapon)
+    {
+        otherWeapon?.SetActive(false);
+        weapon?.SetActive(true);
+    }
 
     private static void EnableAnimator(SceneObject? look)
     {
         var animator = look?.GetComponent<Animator>();
         if (animator != null) animator.Enabled = true;
     }
+
+    private void ShowKnife() => ShowWeapon(m_KnifeWeapon, m_GunWeapon);
+
+    private void ShowGun() => ShowWeapon(m_GunWeapon, m_KnifeWeapon);
 }

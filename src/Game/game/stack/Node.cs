@@ -56,6 +56,26 @@ public sealed partial class Node : INode
     public SceneObject? Knife;
     public SceneObject? Bullet;
 
+    // What tweens call back later, made once per hand so that a hand at work in a run allocates nothing.
+    public Node()
+    {
+        m_PulseShrinkStep = PulseShrinkStep;
+        m_PulseSettleStep = PulseSettleStep;
+        m_SignalHead = SignalHead;
+        m_Land = Land;
+        m_ShowHulk = ShowHulk;
+        m_ShowGauntlets = ShowGauntlets;
+        m_ShowNormalGloves = ShowNormalGloves;
+        m_ShowKnife = ShowKnife;
+        m_ShowGun = ShowGun;
+        m_SlapLands = SlapLands;
+        m_VanishAfterSlap = VanishAfterSlap;
+        m_ProjectileLands = ProjectileLands;
+        m_GauntletGlows = GauntletGlows;
+        m_GauntletLands = GauntletLands;
+        m_Hide = Hide;
+    }
+
     // Looked up once and again only when its scene goes away: the per-frame motion of every hand asks for it.
     [Transient] private GameManager? m_GameManager;
 

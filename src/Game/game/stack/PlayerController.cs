@@ -43,6 +43,18 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     [Transient] private float m_LastHitTime;
     [Transient] private SceneObject? m_LastStruck;
     [Transient] private float? m_LastStickManZ;
+    // The men struck in the last half second, oldest first: each hit's check after EndCheckDelay
+    // takes the oldest, and all checks wait the same time. Sized for a finish's burst of hits.
+    [Transient] private readonly Queue<SceneObject> m_AwaitingCheck = new(16);
+    [Transient] private SceneObject? m_EndTarget;
+    private readonly Action m_CheckOldestHit;
+    private readonly Action m_CollapseEndTarget;
+
+    public PlayerController()
+    {
+        m_CheckOldestHit = CheckOldestHit;
+        m_CollapseEndTarget = CollapseEndTarget;
+    }
 
     public PlayerStackManager? PlayerStackManager => m_PlayerStackManager;
 
@@ -161,7 +173,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         next.HeadNode = null;
         next.SceneObject.SetParent(SceneObject);
         next.ChangeState(INode.NodeState.IS_HEAD);
-        next.SceneObject.LocalMoveTo(m_PlayerStackManager.HeadNodePositionAsChild, CarriedGlideSeconds).SetEase(Ease.OutQuad);
+        next.SceneObject.LocalMoveTo(m_PlayerStackManager.HeadNodePositionAsChild, CarriedGlideSeconds).SetEase(Ease.OutQuad).SetRecyclable();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -208,7 +220,13 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         m_ForwardSpeed = EndPhaseForwardSpeed;
         m_LastHitTime = Time.GameTime;
         m_LastStruck = go;
-        Tween.Delay(EndCheckDelay).SetTarget(SceneObject).OnComplete(() => CheckStackAfterHit(go));
+        m_AwaitingCheck.Enqueue(go);
+        Tween.Delay(EndCheckDelay).SetTarget(SceneObject).OnComplete(m_CheckOldestHit).SetRecyclable();
+    }
+
+    private void CheckOldestHit()
+    {
+        if (m_AwaitingCheck.TryDequeue(out var go)) CheckStackAfterHit(go);
     }
 
     private void CheckStackAfterHit(SceneObject go)
@@ -220,7 +238,6 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             return;
         }
         if (!go.IsDestroyed) go.SetParent(null);
-        Log.Info($"Hands left in the column: {stack?.CollectedNodes.Count ?? 0}");
     }
 
     // The single end of a won run, after the last hit: slow motion, the struck man's end object, EOL.
@@ -241,10 +258,8 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     public void EOL(SceneObject target)
     {
         m_ForwardSpeed = 0f;
-        Tween.Delay(2f).SetTarget(SceneObject).OnComplete(() =>
-        {
-            if (!target.IsDestroyed) StickManParts.RagdollOf(target)?.Kill();
-        });
+        m_EndTarget = target;
+        Tween.Delay(2f).SetTarget(SceneObject).OnComplete(m_CollapseEndTarget).SetRecyclable();
         SoundManager.Instance.PlayAudio(Sounds.GoldChestBreak, false);
         var controller = GameController.Instance;
         // The bonus and the next level are one event on disk: a crash between them would pay twice.
@@ -254,6 +269,11 @@ public sealed class PlayerController : SingletonMB<PlayerController>
             CanvasManager.Instance?.SwitchCanvasAfter(CanvasType.GameOverSuccessScreen, 3f, null, controller.CoinCount);
             controller.LevelComplete(true);
         }
+    }
+
+    private void CollapseEndTarget()
+    {
+        if (m_EndTarget is { IsDestroyed: false } target) StickManParts.RagdollOf(target)?.Kill();
     }
 
     private GameState CurrentGameState

@@ -98,6 +98,29 @@ public class ParticleManagerTests
     }
 
     [Fact]
+    public void Effects_made_ahead_serve_the_plays_that_follow_and_only_effects_that_come_back_are_made_ahead()
+    {
+        using var f = new ColumnFixture();
+        var pooled = Template("Spark");
+        pooled.SceneObject.AddComponent<DestroyParticleAfter>();
+        var manager = Configure(f,
+            new ParticleManager.Config { particle = Particles.DebuffHit, particleEffect = pooled },
+            new ParticleManager.Config { particle = Particles.Confetti, particleEffect = Template("Loose") });
+        manager.Prewarm(2);
+        manager.Prewarm(2);
+        var made = manager.SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        var spares = made.Where(s => s.SceneObject.Name.StartsWith("Spark")).ToList();
+        Assert.Equal(2, spares.Count);
+        Assert.DoesNotContain(made, s => s.SceneObject.Name.StartsWith("Loose"));
+        Assert.Empty(SceneObject.FindObjectsOfType<ParticleSystem>());
+
+        var first = manager.SpawnParticle(Particles.DebuffHit, null, Vector3.Zero)!;
+        var second = manager.SpawnParticle(Particles.DebuffHit, null, Vector3.Zero)!;
+        Assert.Equal(spares.ToHashSet(), new HashSet<ParticleSystem> { first, second });
+        Assert.DoesNotContain(manager.SpawnParticle(Particles.DebuffHit, null, Vector3.Zero)!, spares);
+    }
+
+    [Fact]
     public void A_delayed_play_waits_in_game_time_and_never_plays_within_the_call()
     {
         using var f = new ColumnFixture();

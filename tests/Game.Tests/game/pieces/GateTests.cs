@@ -42,6 +42,26 @@ public class GateTests
     }
 
     [Fact]
+    public void A_hand_thrown_out_mid_nod_gets_no_burst_while_the_others_get_theirs()
+    {
+        GateNormalGloves gate = null!;
+        using var f = PieceFixtures.Column(c => gate = GloveGate());
+        var hands = new[] { 3f, -2f, 1f }.Select(x => ColumnFixture.Hand(new Vector3(x, 0, 30))).ToList();
+        f.Step();
+        foreach (var hand in hands) hand.SwitchToHulkHands(2);
+        gate.OnNodePass(hands[0]);
+        gate.OnNodePass(hands[1]);
+        f.RunFor(0.2f);
+        hands[0].RemoveNodeAfterHit();
+        f.RunFor(0.3f);
+        Assert.Equal(new[] { -2f }, PieceFixtures.All("GloveGateEffect").Select(e => e.SceneObject.Position.X));
+        f.RunFor(0.7f);
+        gate.OnNodePass(hands[2]);
+        f.RunFor(0.5f);
+        Assert.Equal(new[] { 1f }, PieceFixtures.All("GloveGateEffect").Select(e => e.SceneObject.Position.X));
+    }
+
+    [Fact]
     public void Five_hands_through_a_hulk_gate_make_five_bursts_from_0_5_s_to_1_1_s()
     {
         GateHulkHands gate = null!;

@@ -103,10 +103,38 @@ public class WeaponStationTests
         station.OnNodePass(gone);
         SceneObject.Destroy(gone.SceneObject);
         f.Step(2);
-        Assert.True(second.IsDestroyed);
-        Assert.False(first.IsDestroyed);
+        Assert.False(second.ActiveSelf);
+        Assert.True(first.ActiveSelf);
         f.RunFor(0.55f);
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.ActiveSelf);
+        Assert.DoesNotContain(first, station.GunsOnConveyorBelt);
+    }
+
+    [Fact]
+    public void Weapons_that_reached_their_hands_come_back_at_the_far_end_so_a_long_column_clones_none()
+    {
+        var (f, station) = Station();
+        using var _ = f;
+        var belt = station.m_Parent!;
+        int made = belt.ChildCount;
+        Assert.Equal(WeaponStation.SlotCount + WeaponStation.SpareCount, made);
+        // Two hands every fifth of a second, more than the belt and the spares hold at once.
+        for (int i = 0; i < 12; i++)
+        {
+            station.OnNodePass(HulkHand(f, new Vector3(0, 0, 40)));
+            station.OnNodePass(HulkHand(f, new Vector3(1, 0, 40)));
+            f.RunFor(0.2f);
+        }
+        f.RunFor(1.5f);
+        Assert.Equal(made, belt.ChildCount);
+        Assert.Equal(5, station.GunsOnConveyorBelt.Count);
+        Assert.All(station.GunsOnConveyorBelt, g =>
+        {
+            Assert.True(g.ActiveSelf);
+            Assert.False(g.GetComponent<CollectibleGun>()!.IsFlying);
+            Assert.Equal(Vector3.Zero, g.LocalEulerAngles);
+        });
+        Assert.Equal(WeaponStation.SpareCount, Enumerable.Range(0, made).Count(i => !belt.GetChild(i).ActiveSelf));
     }
 
     [Fact]

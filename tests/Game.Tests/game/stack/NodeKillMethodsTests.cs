@@ -110,4 +110,31 @@ public class NodeKillMethodsTests
         Assert.Equal(coins + 50, GameController.Instance.CoinCount);
         Assert.Equal(1, f.Recorded(SdkCall.ProgressionComplete));
     }
+
+    // Every hit is checked half a second later with the man it struck: the first check to find the
+    // column empty ends the run with its man, the later ones only let theirs go.
+    [Fact]
+    public void Each_hit_is_checked_with_its_own_man_half_a_second_later()
+    {
+        using var f = PieceFixtures.Column(c => PieceFixtures.Dress(c.FirstHand!));
+        var level = new SceneObject("Level");
+        var men = new[] { -2f, 2f, -2f }.Select((x, i) => PieceFixtures.StickMan(new Vector3(x, 0, 12 + 3 * i))).ToArray();
+        foreach (var man in men) man.SceneObject.SetParent(level);
+        var hands = f.BuildColumn(2);
+        f.StartRun();
+        for (int i = 0; i < men.Length; i++)
+        {
+            men[i].OnNodePass(hands[men.Length - 1 - i]);
+            f.RunFor(0.1f);
+        }
+        f.RunFor(0.15f);
+        Assert.False(f.Controller.HasEnded);
+        Assert.Equal([level, level, level], men.Select(m => m.SceneObject.Parent));
+        f.RunFor(0.1f);
+        Assert.True(f.Controller.HasEnded);
+        Assert.Equal([null, level, level], men.Select(m => m.SceneObject.Parent));
+        f.RunFor(2f);
+        Assert.Equal([null, null, null], men.Select(m => m.SceneObject.Parent));
+        Assert.Equal([true, false, false], men.Select(m => StickManParts.Part(m.SceneObject, StickManParts.KnockOut)!.ActiveSelf));
+    }
 }
