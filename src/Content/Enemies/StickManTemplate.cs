@@ -55,6 +55,8 @@ public static class StickManTemplate
         TemplateParts.ExpectChild(skin, StickManParts.SkinOrigin, origin);
         TemplateParts.ExpectChild(skin, StickManParts.SkinBody, bodyMesh.SceneObject);
 
+        // Only the root: the floor beneath him stays on the default layer, for his body to land on.
+        root.Layer = PhysicsLayers.StickMan;
         var man = root.AddComponent<StickManBehaviours>();
         man.headJoint = head;
         man.anim = sway;
@@ -74,7 +76,7 @@ public static class StickManTemplate
         Limb(chest, "Torso", LowPolyMeshes.Capsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 1.1f, 0.6f), m, limbs);
         var neck = new SceneObject("Neck", chest) { LocalPosition = new Vector3(0f, 2.3f, 0f) };
         Limb(neck, "NeckBone", Meshes.UnitCylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.4f, 0.3f), m, limbs);
-        var head = new SceneObject("Head", neck) { LocalPosition = new Vector3(0f, 0.9f, 0f) };
+        var head = new SceneObject("Head", neck) { LocalPosition = new Vector3(0f, 0.9f, 0f), Layer = PhysicsLayers.StickManPart };
         head.AddComponent<SphereCollider>().Radius = 0.9f;
         var headBody = head.AddComponent<Rigidbody>();
         headBody.Mass = 1.5f;
@@ -107,7 +109,7 @@ public static class StickManTemplate
 
     private static SceneObject Part(SceneObject parent, string name, Vector3 position, float mass, Vector3 size, Vector3? center = null)
     {
-        var part = new SceneObject(name, parent) { LocalPosition = position };
+        var part = new SceneObject(name, parent) { LocalPosition = position, Layer = PhysicsLayers.StickManPart };
         var box = part.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = center ?? Vector3.Zero;

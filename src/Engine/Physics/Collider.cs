@@ -23,6 +23,7 @@ public abstract class Collider : Behaviour
     [Transient] internal int BodyVersion = -1;
     [Transient] internal CellRange Cells;
     [Transient] internal bool InGrid;
+    [Transient] internal int GridSlot = -1;
     [Transient] internal bool Oversized;
     [Transient] internal bool InStaticCells;
 
@@ -99,7 +100,7 @@ public abstract class Collider : Behaviour
 
     private protected override void EngineDisable() => World?.Unregister(this);
 
-    private protected void MarkShapeDirty()
+    internal void MarkShapeDirty()
     {
         ShapeDirty = true;
         World?.NoteChanged();

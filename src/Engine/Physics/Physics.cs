@@ -13,6 +13,11 @@ public static class Physics
         set => World.Gravity = value;
     }
 
+    /// <inheritdoc cref="PhysicsWorld.IgnoreLayerCollision"/>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);
+
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere(Vector3, float, LayerMask, bool)"/>
     public static Collider[] OverlapSphere(Vector3 center, float radius, LayerMask layerMask, bool includeTriggers = true) =>
         World.OverlapSphere(center, radius, layerMask, includeTriggers);

@@ -12,21 +12,19 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Rigidbody> _sortScratch = new();
     private int[] _depthCounts = new int[16];
+    private int _sortedBodyVersion = -1;
 
     private void StepBodies(float dt)
     {
         DropBodiesThatLeft();
-        SortBodiesByDepth();
-        // Moves go to the objects first, parents before children, so that a child's world pose is right.
+        CatchUpWithReparents();
+        if (_sortedBodyVersion != _bodyVersion) SortBodiesByDepth();
+        // Parents come before children, so a body reads its pose once the moves above it have been applied.
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             body.HadContact = false;
             ApplyMoves(body);
-        }
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
             if (body.IsKinematic) StepKinematic(body, dt);
             else StepDynamic(body, dt);
             body.AccumulatedForce = Vector3.Zero;
@@ -54,6 +52,14 @@ public sealed partial class PhysicsWorld
         body.InverseMass = 0f;
         body.InverseInertiaLocal = Vector3.Zero;
         body.CenterOfMassLocal = Vector3.Zero;
+        // Not moved since it was last read: where it was, still.
+        long stamp = body.SceneObject.WorldPoseStamp;
+        if (body.HasPreviousPosition && stamp == body.PoseReadStamp)
+        {
+            body.KinematicVelocity = Vector3.Zero;
+            return;
+        }
+        body.PoseReadStamp = stamp;
         body.ReadPose();
         var position = body.X;
         body.KinematicVelocity = body.HasPreviousPosition ? (position - body.PreviousPosition) / dt : Vector3.Zero;
@@ -126,28 +132,30 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (!body.IsSimulated) continue;
-            var v = body.Velocity;
-            var w = body.AngularVelocity;
-            ApplyConstraints(body, ref v, ref w);
-            body.SetVelocities(v, w);
-        }
-        WritePoses();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            if (body.IsKinematic || body.Owner != null) continue;
-            if (body.IsSleeping)
+            if (body.IsSimulated)
             {
-                // Whatever held it up has gone.
-                if (!body.HadContact) body.WakeUp();
-                continue;
+                var v = body.Velocity;
+                var w = body.AngularVelocity;
+                ApplyConstraints(body, ref v, ref w);
+                body.SetVelocities(v, w);
             }
-            if (IsSlow(body)) body.SleepTimer += dt;
-            else body.SleepTimer = 0f;
-            if (body.SleepTimer >= SleepSeconds && body.HadContact) body.FallAsleep();
+            if (body.PoseChanged) body.WritePose();
+            if (!body.IsKinematic && body.Owner == null) UpdateSleep(body, dt);
         }
         for (int i = 0; i < _ragdolls.Count; i++) _ragdolls[i].UpdateSleep(dt);
+    }
+
+    private static void UpdateSleep(Rigidbody body, float dt)
+    {
+        if (body.IsSleeping)
+        {
+            // Whatever held it up has gone.
+            if (!body.HadContact) body.WakeUp();
+            return;
+        }
+        if (IsSlow(body)) body.SleepTimer += dt;
+        else body.SleepTimer = 0f;
+        if (body.SleepTimer >= SleepSeconds && body.HadContact) body.FallAsleep();
     }
 
     internal static bool IsSlow(Rigidbody body) =>
@@ -158,6 +166,7 @@ public sealed partial class PhysicsWorld
 
     private void SortBodiesByDepth()
     {
+        _sortedBodyVersion = _bodyVersion;
         bool sorted = true;
         int deepest = 0;
         for (int i = 0; i < _bodies.Count; i++)

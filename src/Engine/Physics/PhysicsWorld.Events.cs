@@ -76,7 +76,11 @@ public sealed partial class PhysicsWorld
                     case PairEvent.TriggerExit: receiver.OnTriggerExit(other); break;
                     case PairEvent.CollisionEnter when receiver.HearsCollisions:
                         // Made for the first behaviour that listens, and shared by the rest.
-                        collision ??= new Collision(other, pair.Point, pair.Normal * side, pair.RelativeVelocity * side);
+                        if (collision == null)
+                        {
+                            var contact = _contacts[pair.Contact];
+                            collision = new Collision(other, contact.Point, contact.Normal * side, contact.RelativeVelocity * side);
+                        }
                         receiver.OnCollisionEnter(collision);
                         break;
                 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Handful.Engine;
 
 // The broad and narrow phase: every collider with a body looks in the grid cells it covers.
@@ -7,6 +9,7 @@ public sealed partial class PhysicsWorld
     private const int PairsPerMover = 3;
 
     private readonly List<ContactManifold> _manifolds = new();
+    private readonly List<PairContact> _contacts = new();
     private List<PairRecord> _currentPairs = new();
     private List<PairRecord> _previousPairs = new();
     private HashSet<long> _currentKeys = new(MixedKeyComparer.Instance);
@@ -15,13 +18,13 @@ public sealed partial class PhysicsWorld
     private void FindPairs()
     {
         _manifolds.Clear();
+        _contacts.Clear();
         _currentPairs.Clear();
         _currentKeys.Clear();
-        _moving.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-            if (_colliders[i].Body != null) _moving.Add(_colliders[i]);
+        if (_movingStale) ListMovers();
         MakeRoomForPairs(PairsPerMover * _moving.Count);
 
+        var proxies = _grid.Proxies;
         var oversized = _grid.Oversized;
         for (int i = 0; i < _moving.Count; i++)
         {
@@ -44,21 +47,32 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < oversized.Count; k++)
             {
                 var other = oversized[k];
-                if (other.Body == null && mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, other);
+                if (other.Body == null && mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, proxies[other.GridSlot]);
             }
         }
     }
 
-    private void PairInCell(Collider mover, List<Collider> cell, int x, int y, int z)
+    private void ListMovers()
     {
-        for (int k = 0; k < cell.Count; k++)
+        _movingStale = false;
+        _moving.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].Body != null) _moving.Add(_colliders[i]);
+    }
+
+    private void PairInCell(Collider mover, List<int> cell, int x, int y, int z)
+    {
+        var proxies = _grid.Proxies;
+        var bounds = mover.Bounds;
+        int moverSlot = mover.GridSlot, moverId = mover.Id;
+        foreach (int slot in CollectionsMarshal.AsSpan(cell))
         {
-            var other = cell[k];
-            if (other == mover) continue;
+            if (slot == moverSlot) continue;
+            ref readonly var other = ref proxies[slot];
             // Of two movers, the one with the lower id reports the pair.
-            if (other.Body != null && other.Id < mover.Id) continue;
-            if (!mover.Bounds.Overlaps(other.Bounds)) continue;
-            if (!_grid.OwnsPair(mover.Bounds, other.Bounds, x, y, z)) continue;
+            if (other.Body != null && other.Id < moverId) continue;
+            if (!bounds.Overlaps(other.Bounds)) continue;
+            if (!_grid.OwnsPair(bounds, other.Bounds, x, y, z)) continue;
             ConsiderPair(mover, other);
         }
     }
@@ -69,6 +83,7 @@ public sealed partial class PhysicsWorld
     {
         if (_manifolds.Capacity >= pairs) return;
         _manifolds.Capacity = pairs;
+        _contacts.Capacity = pairs;
         _currentPairs.Capacity = Math.Max(_currentPairs.Capacity, pairs);
         _previousPairs.Capacity = Math.Max(_previousPairs.Capacity, pairs);
         _currentKeys.EnsureCapacity(pairs);
@@ -79,42 +94,48 @@ public sealed partial class PhysicsWorld
     // A large mover is rare (a moving floor): it simply tries everything.
     private void PairOversizedMover(Collider mover)
     {
+        var proxies = _grid.Proxies;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var other = _colliders[i];
             if (other == mover) continue;
             if (other.Body != null && other.Oversized && other.Id < mover.Id) continue;
-            if (mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, other);
+            if (mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, proxies[other.GridSlot]);
         }
     }
 
-    private void ConsiderPair(Collider a, Collider b)
+    // The other side is read from its proxy: a trigger pair never reaches the other collider itself.
+    private void ConsiderPair(Collider a, in GridProxy other)
     {
+        if (!LayersMeet(_grid.Proxies[a.GridSlot].Layer, other.Layer)) return;
         var bodyA = a.Body;
-        var bodyB = b.Body;
+        var bodyB = other.Body;
         if (bodyA == bodyB) return;
-        if (a.IsTrigger || b.IsTrigger)
+        if (a.IsTrigger || other.IsTrigger)
         {
-            if (ShapeTests.Overlap(a.Shape, b.Shape)) AddPair(a, b, trigger: true, default);
+            if (ShapeTests.Overlap(a.Shape, other.Shape)) AddPair(a, a.Id, other.Collider, other.Id, trigger: true);
             return;
         }
         bool dynamicA = bodyA is { IsKinematic: false };
         bool dynamicB = bodyB is { IsKinematic: false };
         if (!dynamicA && !dynamicB) return;
         if (bodyA?.Owner != null && bodyA.Owner == bodyB?.Owner) return;
-        if (!dynamicA)
-        {
-            (a, b) = (b, a);
-            (bodyA, bodyB) = (bodyB, bodyA);
-        }
+        if (dynamicA) Touch(a, bodyA!, a.Shape, a.Id, other.Collider, bodyB, other.Shape, other.Id);
+        else Touch(other.Collider, bodyB!, other.Shape, other.Id, a, bodyA, a.Shape, a.Id);
+    }
+
+    // A solid pair; A is dynamic.
+    private void Touch(Collider a, Rigidbody bodyA, in WorldShape shapeA, int idA, Collider b, Rigidbody? bodyB, in WorldShape shapeB, int idB)
+    {
         var manifold = new ContactManifold { A = a, B = b, BodyA = bodyA, BodyB = bodyB };
-        if (!ShapeTests.Contact(a.Shape, b.Shape, ref manifold)) return;
-        bodyA!.HadContact = true;
+        if (!ShapeTests.Contact(shapeA, shapeB, ref manifold)) return;
+        bodyA.HadContact = true;
         if (bodyB != null) bodyB.HadContact = true;
         WakeOnContact(bodyA, bodyB);
         _manifolds.Add(manifold);
+        if (!AddPair(a, idA, b, idB, trigger: false)) return;
         var relative = bodyA.SolverVelocity - (bodyB?.SolverVelocity ?? default);
-        AddPair(a, b, trigger: false, new PairRecord { Point = manifold.Centroid(), Normal = manifold.Normal, RelativeVelocity = relative });
+        _contacts.Add(new PairContact { Point = manifold.Centroid(), Normal = manifold.Normal, RelativeVelocity = relative });
     }
 
     // A sleeping body wakes when something that is really moving touches it, not when a settling neighbour does.
@@ -128,16 +149,10 @@ public sealed partial class PhysicsWorld
     private static bool IsMoving(Rigidbody body) =>
         body.IsKinematic ? body.KinematicVelocity.LengthSquared() > 1e-6f : body.IsSimulated && !IsSlow(body);
 
-    private void AddPair(Collider a, Collider b, bool trigger, PairRecord contact)
+    private bool AddPair(Collider a, int idA, Collider b, int idB, bool trigger)
     {
-        long key = PairRecord.KeyOf(a.Id, b.Id);
-        if (!_currentKeys.Add(key)) return;
-        contact.A = a;
-        contact.B = b;
-        contact.IdA = a.Id;
-        contact.IdB = b.Id;
-        contact.Key = key;
-        contact.Trigger = trigger;
-        _currentPairs.Add(contact);
+        if (!_currentKeys.Add(PairRecord.KeyOf(idA, idB))) return false;
+        _currentPairs.Add(new PairRecord { A = a, B = b, IdA = idA, IdB = idB, Trigger = trigger, Contact = trigger ? -1 : _contacts.Count });
+        return true;
     }
 }

@@ -95,12 +95,13 @@ public sealed partial class PhysicsWorld
     private static bool Accepts(Collider collider, LayerMask layerMask, bool includeTriggers) =>
         (includeTriggers || !collider.IsTrigger) && layerMask.Contains(collider.SceneObject.Layer);
 
-    private void AddFromCell(List<Collider> cell, in WorldShape probe, in Aabb bounds, List<Collider> results, LayerMask layerMask, bool includeTriggers, int x, int y, int z)
+    private void AddFromCell(List<int> cell, in WorldShape probe, in Aabb bounds, List<Collider> results, LayerMask layerMask, bool includeTriggers, int x, int y, int z)
     {
+        var proxies = _grid.Proxies;
         for (int k = 0; k < cell.Count; k++)
         {
-            var collider = cell[k];
-            if (_grid.OwnsPair(bounds, collider.Bounds, x, y, z)) TryAdd(collider, probe, bounds, results, layerMask, includeTriggers);
+            ref readonly var proxy = ref proxies[cell[k]];
+            if (_grid.OwnsPair(bounds, proxy.Bounds, x, y, z)) TryAdd(proxy.Collider, probe, bounds, results, layerMask, includeTriggers);
         }
     }
 

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld
     private SpatialGrid _grid = new(4f);
     private int _nextColliderId;
     private int _bodyVersion;
+    private long _seenReparents = -1;
+    private bool _movingStale = true;
     private bool _bodiesLeft;
     private long _syncedStamp = -1;
     private bool _changed = true;
@@ -68,6 +70,16 @@ public sealed partial class PhysicsWorld
 
     internal void NoteChanged() => _changed = true;
 
+    // A body belongs to its colliders' nearest ancestor with one, and bodies are stepped parents first:
+    // both are found again only when a body came or went, or an object changed parent.
+    private void CatchUpWithReparents()
+    {
+        long reparents = PoseStamps.Reparents;
+        if (reparents == _seenReparents) return;
+        _seenReparents = reparents;
+        _bodyVersion++;
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.World != null) return;
@@ -79,6 +91,7 @@ public sealed partial class PhysicsWorld
         collider.InGrid = false;
         _colliders.Add(collider);
         _changed = true;
+        _movingStale = true;
     }
 
     internal void Unregister(Collider collider)
@@ -99,6 +112,7 @@ public sealed partial class PhysicsWorld
         collider.World = null;
         collider.Body = null;
         _changed = true;
+        _movingStale = true;
     }
 
     /// <summary>Takes the collider out and back in: it gets a new identity, so its old pairs are forgotten.</summary>
@@ -152,13 +166,16 @@ public sealed partial class PhysicsWorld
 
     internal void Sync(Collider collider)
     {
+        CatchUpWithReparents();
         var obj = collider.SceneObject;
         long stamp = obj.WorldPoseStamp;
-        bool bodyStale = collider.BodyVersion != _bodyVersion || stamp != collider.ShapeStamp;
-        if (!bodyStale && !collider.ShapeDirty && collider.InGrid) return;
+        bool bodyStale = collider.BodyVersion != _bodyVersion;
+        if (!bodyStale && stamp == collider.ShapeStamp && !collider.ShapeDirty && collider.InGrid) return;
         if (bodyStale)
         {
-            collider.Body = Collider.FindBody(obj);
+            var body = Collider.FindBody(obj);
+            if ((body == null) != (collider.Body == null)) _movingStale = true;
+            collider.Body = body;
             collider.BodyVersion = _bodyVersion;
         }
         collider.ShapeStamp = stamp;

@@ -26,6 +26,8 @@ public sealed partial class Rigidbody
     [Transient] internal Vector3 KinematicVelocity;
     [Transient] internal Vector3 PreviousPosition;
     [Transient] internal bool HasPreviousPosition;
+    /// <summary>The object's world pose stamp when a kinematic body last read its pose.</summary>
+    [Transient] internal long PoseReadStamp = -1;
     [Transient] internal Vector3 HeldVelocity;
     [Transient] internal double HeldUntil;
     [Transient] internal float SleepTimer;

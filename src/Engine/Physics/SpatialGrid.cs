@@ -8,15 +8,20 @@ namespace Handful.Engine;
 /// indexed once. Colliders that would cover too many cells wait in a list of their own instead.
 /// Solid colliders without a body (floors, walls, scenery) have cells of their own: a kinematic
 /// solid body has nothing to do with them and never looks there, however many of them overlap.
+/// Cells hold slots of a dense proxy array rather than the colliders, so that scanning a cell
+/// stays in a small block of memory however large the scene.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 512;
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new(MixedKeyComparer.Instance);
-    private readonly Dictionary<long, List<Collider>> _staticCells = new(MixedKeyComparer.Instance);
-    private readonly Stack<List<Collider>> _spareLists = new();
+    private readonly Dictionary<long, List<int>> _cells = new(MixedKeyComparer.Instance);
+    private readonly Dictionary<long, List<int>> _staticCells = new(MixedKeyComparer.Instance);
+    private readonly Stack<List<int>> _spareLists = new();
+    private readonly Stack<int> _freeSlots = new();
+    private GridProxy[] _proxies = new GridProxy[64];
+    private int _usedSlots;
     private readonly float _inverseCellSize;
 
     public SpatialGrid(float cellSize)
@@ -50,13 +55,16 @@ internal sealed class SpatialGrid
     public bool OwnsPair(in Aabb a, in Aabb b, int x, int y, int z) =>
         Cell(MathF.Max(a.Min.X, b.Min.X)) == x && Cell(MathF.Max(a.Min.Y, b.Min.Y)) == y && Cell(MathF.Max(a.Min.Z, b.Min.Z)) == z;
 
-    /// <summary>The cell's colliders with a body and its triggers.</summary>
-    public bool TryGetCell(int x, int y, int z, out List<Collider> colliders) =>
-        _cells.TryGetValue(Key(x, y, z), out colliders!);
+    /// <summary>The proxies, indexed by the slots that cells hold (valid while the grid is not changed).</summary>
+    public ReadOnlySpan<GridProxy> Proxies => _proxies;
 
-    /// <summary>The cell's solid colliders without a body.</summary>
-    public bool TryGetStaticCell(int x, int y, int z, out List<Collider> colliders) =>
-        _staticCells.TryGetValue(Key(x, y, z), out colliders!);
+    /// <summary>The slots of the cell's colliders with a body and its triggers.</summary>
+    public bool TryGetCell(int x, int y, int z, out List<int> slots) =>
+        _cells.TryGetValue(Key(x, y, z), out slots!);
+
+    /// <summary>The slots of the cell's solid colliders without a body.</summary>
+    public bool TryGetStaticCell(int x, int y, int z, out List<int> slots) =>
+        _staticCells.TryGetValue(Key(x, y, z), out slots!);
 
     private static bool IsStaticSolid(Collider collider) => collider.Body == null && !collider.IsTrigger;
 
@@ -65,6 +73,7 @@ internal sealed class SpatialGrid
         var range = RangeOf(collider.Bounds);
         collider.Cells = range;
         collider.InGrid = true;
+        collider.GridSlot = TakeSlot(collider);
         if (range.Count > MaxCellsPerCollider)
         {
             collider.Oversized = true;
@@ -81,10 +90,10 @@ internal sealed class SpatialGrid
                     long key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list))
                     {
-                        list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
+                        list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<int>(4);
                         cells.Add(key, list);
                     }
-                    list.Add(collider);
+                    list.Add(collider.GridSlot);
                 }
     }
 
@@ -92,6 +101,8 @@ internal sealed class SpatialGrid
     {
         if (!collider.InGrid) return;
         collider.InGrid = false;
+        int slot = collider.GridSlot;
+        FreeSlot(collider);
         if (collider.Oversized)
         {
             Oversized.Remove(collider);
@@ -106,7 +117,7 @@ internal sealed class SpatialGrid
                 {
                     long key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list)) continue;
-                    list.Remove(collider);
+                    list.Remove(slot);
                     if (list.Count == 0)
                     {
                         cells.Remove(key);
@@ -120,6 +131,7 @@ internal sealed class SpatialGrid
     {
         if (collider.InGrid)
         {
+            _proxies[collider.GridSlot] = GridProxy.Of(collider);
             var range = RangeOf(collider.Bounds);
             // A collider that got or lost its body, or turned trigger, changes kind of cells.
             if (range.SameAs(collider.Cells) && collider.InStaticCells == IsStaticSolid(collider)) return;
@@ -129,4 +141,24 @@ internal sealed class SpatialGrid
     }
 
     public CellRange RangeOf(Vector3 min, Vector3 max) => RangeOf(new Aabb(min, max));
+
+    private int TakeSlot(Collider collider)
+    {
+        int slot;
+        if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
+        else
+        {
+            if (_usedSlots == _proxies.Length) Array.Resize(ref _proxies, _proxies.Length * 2);
+            slot = _usedSlots++;
+        }
+        _proxies[slot] = GridProxy.Of(collider);
+        return slot;
+    }
+
+    private void FreeSlot(Collider collider)
+    {
+        _proxies[collider.GridSlot] = default;
+        _freeSlots.Push(collider.GridSlot);
+        collider.GridSlot = -1;
+    }
 }

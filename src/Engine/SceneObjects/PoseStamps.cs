@@ -9,4 +9,11 @@ internal static class PoseStamps
     public static long Last => Volatile.Read(ref _last);
 
     public static long Next() => Interlocked.Increment(ref _last);
+
+    private static long _reparents;
+
+    /// <summary>How many times an object has changed parent: unchanged means every object kept its ancestors.</summary>
+    public static long Reparents => Volatile.Read(ref _reparents);
+
+    public static void NoteReparent() => Interlocked.Increment(ref _reparents);
 }

@@ -57,7 +57,11 @@ public sealed partial class SceneObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (_layer == value) return;
             _layer = value;
+            // The physics keeps each collider's layer with its shape, to tell which pairs can meet.
+            foreach (var component in _components)
+                if (component is Collider collider) collider.MarkShapeDirty();
         }
     }
 
@@ -131,6 +135,7 @@ public sealed partial class SceneObject
             LossyScale = scale;
         }
         TouchPose();
+        PoseStamps.NoteReparent();
         RefreshHierarchyActive();
     }
 
