@@ -16,9 +16,14 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 512;
     private const int CoordinateLimit = (1 << 20) - 1;
 
-    private readonly Dictionary<long, List<int>> _cells = new(MixedKeyComparer.Instance);
+    // A stock of cells and cell lists to start with, so that a column running into cells it never
+    // touched before takes them from here rather than allocating in the middle of a run.
+    private const int StockCells = 1024;
+    private const int StockCellRoom = 16;
+
+    private readonly Dictionary<long, List<int>> _cells = new(StockCells, MixedKeyComparer.Instance);
     private readonly Dictionary<long, List<int>> _staticCells = new(MixedKeyComparer.Instance);
-    private readonly Stack<List<int>> _spareLists = new();
+    private readonly Stack<List<int>> _spareLists = new(StockCells);
     private readonly Stack<int> _freeSlots = new();
     private GridProxy[] _proxies = new GridProxy[64];
     private int _usedSlots;
@@ -28,6 +33,7 @@ internal sealed class SpatialGrid
     {
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
+        for (int i = 0; i < StockCells; i++) _spareLists.Push(new List<int>(StockCellRoom));
     }
 
     public float CellSize { get; }

@@ -9,6 +9,27 @@ public class TriggerTests
     private const float Frame = 1f / 50f;
 
     [Fact]
+    public void A_column_running_into_cells_it_never_touched_allocates_nothing()
+    {
+        using var host = Host();
+        var hands = new List<SceneObject>();
+        for (int i = 0; i < 30; i++) hands.Add(Sphere($"Hand{i}", new Vector3(i % 3, 0, i * 0.8f), 0.5f, trigger: true, body: BodyKind.Kinematic));
+        host.Step(Frame);
+        foreach (var hand in hands) hand.Position += new Vector3(0, 0, 1f);
+        host.Step(Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Half a kilometre of fresh track, a cell of four units every few steps.
+        for (int step = 0; step < 500; step++)
+        {
+            foreach (var hand in hands) hand.Position += new Vector3(0, 0, 1f);
+            host.Step(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(hands[0].Position.Z > 500f);
+    }
+
+    [Fact]
     public void A_mover_entering_a_trigger_is_heard_once_by_both_objects_and_exit_when_it_leaves()
     {
         using var host = Host();
