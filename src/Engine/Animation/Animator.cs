@@ -13,7 +13,9 @@ public sealed class Animator : Behaviour
     [Transient] private int _current = -1;
     [Transient] private float _time;
     [Transient] private bool _finished;
-    [Transient] private SceneObject?[] _bindings = Array.Empty<SceneObject?>();
+    // Sized as states are added and copied with the animator (each clone binds its own parts at its
+    // first play), so that a look shown for the first time in the middle of a run allocates nothing.
+    private SceneObject?[] _bindings = Array.Empty<SceneObject?>();
 
     /// <summary>The state played on enable when none is playing; none waits for <see cref="Play"/>.</summary>
     public string? DefaultState { get; set; }
@@ -50,6 +52,7 @@ public sealed class Animator : Behaviour
         int index = IndexOf(name);
         if (index >= 0) _states[index] = state;
         else _states.Add(state);
+        if (_bindings.Length < clip.Tracks.Count) _bindings = new SceneObject?[clip.Tracks.Count];
         if (index >= 0 && index == _current) Bind();
         return this;
     }
@@ -106,15 +109,6 @@ public sealed class Animator : Behaviour
         Sample();
         _finished = true;
         if (state.Next != null) Play(state.Next);
-    }
-
-    // Room for the longest state's bindings, made with the animator (a hand built with the level)
-    // rather than at its first play in the middle of a run.
-    protected override void Awake()
-    {
-        int most = 0;
-        foreach (var state in _states) most = Math.Max(most, state.Clip.Tracks.Count);
-        if (_bindings.Length < most) _bindings = new SceneObject?[most];
     }
 
     private protected override void EngineEnable()

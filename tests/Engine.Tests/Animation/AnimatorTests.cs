@@ -21,6 +21,31 @@ public class AnimatorTests
         return (host, animator, button, log);
     }
 
+    [Fact]
+    public void A_clone_shown_for_the_first_time_plays_on_its_own_parts_without_allocating()
+    {
+        using var host = TestHosts.Create(new LogCapture(), rethrow: true);
+        var template = SceneObject.CreateTemplate("glove");
+        new SceneObject("Button", template);
+        var look = template.AddComponent<Animator>();
+        look.AddState("ButtonPlace", Press());
+        look.DefaultState = "ButtonPlace";
+        // Built with the level under a hidden look, so the clone has never woken.
+        var hand = new SceneObject("hand");
+        hand.SetActive(false);
+        var clone = SceneObject.Instantiate(template, hand);
+        // Another look shown and started first, as in a level under way.
+        SceneObject.Instantiate(template);
+        host.Step(0.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hand.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.RunFor(0.5f, 0.05f);
+        Assert.Equal(-1f, clone.FindChild("Button")!.LocalPosition.Y, 3);
+        Assert.Equal(0f, template.FindChild("Button")!.LocalPosition.Y, 3);
+    }
+
     [Theory]
     [InlineData(0.25f, -0.5f, 1f)]
     [InlineData(0.5f, -1f, 2f)]

@@ -25,7 +25,8 @@ public abstract class WeaponStation : IBuff
     protected static readonly Vector3 initialPos = new(-7.7f, 3.37f, 0f);
     protected static readonly Vector3 lastPos = new(-32.2f, 3.37f, 0f);
 
-    [Transient] private readonly Stack<CollectibleWeapon> m_Spare = new();
+    // Room for every weapon the station owns, so that taking one back never grows the stack.
+    [Transient] private readonly Stack<CollectibleWeapon> m_Spare = new(SlotCount + SpareCount);
     [Transient] private readonly HandCall m_Burst;
     private readonly Action m_BeltMoved;
 
