@@ -81,6 +81,7 @@ public sealed partial class Node
 
     private void SlapMethod(SceneObject man)
     {
+        Log.Info("SlapMethod");
         PlayLook(m_NormalHands, "Slap");
         PlayLook(m_HulkHands, "Slap");
         SceneObject.MoveTo(StickManParts.AimPointOf(man).Position, 0.3f).OnComplete(m_SlapLands).SetRecyclable();
@@ -105,6 +106,7 @@ public sealed partial class Node
 
     private void ShootMethod(SceneObject man)
     {
+        Log.Info("ShootMethod");
         PlayLook(m_HulkHands, "Shoot");
         Fire(man, Bullet, Particles.ShootImpact, Sounds.GunShot, spentOnLanding: true);
         SceneObject.MoveZTo(SceneObject.Position.Z + 6f, 0.3f).SetRecyclable();
@@ -112,6 +114,7 @@ public sealed partial class Node
 
     private void KnifeMethod(SceneObject man)
     {
+        Log.Info("ThrowMethod");
         PlayLook(m_HulkHands, "Throw");
         Fire(man, Knife, Particles.ThrowImpact, Sounds.ArrowRelease, spentOnLanding: false);
     }
@@ -149,6 +152,7 @@ public sealed partial class Node
 
     private void GauntletMethod()
     {
+        Log.Info("GauntletMethod");
         if (m_HulkHands != null) m_HulkHands.LocalEulerAngles = new Vector3(12f, -39f, -9f);
         PlayLook(m_GauntleGloves, "Snap");
         Tween.Delay(0.3f).SetTarget(SceneObject).OnComplete(m_GauntletGlows).SetRecyclable();
