@@ -16,9 +16,10 @@ public sealed class FingerInput
     private const float ScaledSide = 500f;
 
     private readonly EngineHost _host;
-    private readonly List<FingerSample> _samples = new();
-    private readonly List<Finger> _active = new();
-    private readonly List<Finger> _lifted = new();
+    // Room for every finger of two hands, so that a touch adds no more than its own Finger.
+    private readonly List<FingerSample> _samples = new(10);
+    private readonly List<Finger> _active = new(10);
+    private readonly List<Finger> _lifted = new(10);
     private bool _warnedNotANumber;
     private readonly HashSet<int> _heldFromGame = new();
 

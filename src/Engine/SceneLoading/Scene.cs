@@ -14,7 +14,7 @@ public sealed class Scene
     /// <summary>The scene's place in the build list; -1 for the host's untitled and kept scenes.</summary>
     public int BuildIndex { get; }
 
-    internal List<SceneObject> Roots { get; } = new();
+    internal List<SceneObject> Roots { get; } = new(256);
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;
 

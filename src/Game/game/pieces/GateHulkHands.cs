@@ -28,7 +28,8 @@ public sealed class GateHulkHands : IBuff
 
     private void Burst()
     {
-        var effect = ParticleManager.Instance.SpawnParticle(Particles.HulkGateEffect, m_HulkHandsPlaceHolder, Vector3.Zero);
+        // At the top of the scene, like the glove gates' bursts: the gate stands still.
+        var effect = ParticleManager.Instance.SpawnParticle(Particles.HulkGateEffect, null, m_HulkHandsPlaceHolder?.Position ?? Vector3.Zero);
         if (effect == null) return;
         effect.Play();
         ParticleManager.RemoveAfter(effect, 0.6f);

@@ -14,10 +14,11 @@ internal static class GateNod
     public static void TipBack(SceneObject hand) =>
         hand.RotateTo(new Vector3(0f, 0f, hand.Rotation.Z), 0.8f).SetRecyclable();
 
-    /// <summary>Plays the burst under the gate's place holder at the hand's x, for a fixed span.</summary>
+    /// <summary>Plays the burst at the gate's place holder and the hand's x, for a fixed span. It plays at
+    /// the top of the scene rather than under the (still) gate, whose child list would grow for it.</summary>
     public static void BurstAtHandX(Particles particle, SceneObject? placeHolder, SceneObject hand)
     {
-        var effect = ParticleManager.Instance.SpawnParticle(particle, placeHolder, Vector3.Zero);
+        var effect = ParticleManager.Instance.SpawnParticle(particle, null, placeHolder?.Position ?? Vector3.Zero);
         if (effect == null) return;
         var position = effect.SceneObject.Position;
         effect.SceneObject.Position = new Vector3(hand.Position.X, position.Y, position.Z);
