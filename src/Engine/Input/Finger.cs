@@ -3,10 +3,23 @@ using System.Numerics;
 namespace Handful.Engine;
 
 /// <summary>One finger (or the mouse's left button) touching the screen. Screen positions are in
-/// pixels, origin top-left.</summary>
+/// pixels, origin top-left. The same object stands for every touch of the finger with its index, so a
+/// reference kept past the finger's lift sees its next touch.</summary>
 public sealed class Finger
 {
     public Finger(int index) => Index = index;
+
+    /// <summary>Starts a touch of this finger afresh.</summary>
+    internal void BeginTouch(Vector2 position, bool overGui)
+    {
+        ScreenPosition = position;
+        StartScreenPosition = position;
+        ScreenDelta = Vector2.Zero;
+        ScaledDelta = Vector2.Zero;
+        StartedOverGui = overGui;
+        IsOverGui = overGui;
+        Age = 0f;
+    }
 
     public int Index { get; }
 

@@ -14,12 +14,15 @@ namespace Handful.Engine;
 public sealed class FingerInput
 {
     private const float ScaledSide = 500f;
+    private const int KnownFingers = 16;
 
     private readonly EngineHost _host;
     // Room for every finger of two hands, so that a touch adds no more than its own Finger.
     private readonly List<FingerSample> _samples = new(10);
     private readonly List<Finger> _active = new(10);
     private readonly List<Finger> _lifted = new(10);
+    // One object a finger, by index, reused for each of its touches, so that a touch allocates nothing.
+    private readonly List<Finger> _known = new(KnownFingers);
     private bool _warnedNotANumber;
     private readonly HashSet<int> _heldFromGame = new();
 
@@ -74,12 +77,8 @@ public sealed class FingerInput
             var position = InsideWindow(sample.ScreenPosition, finger?.ScreenPosition ?? screen / 2f, screen);
             if (finger == null)
             {
-                finger = new Finger(sample.Index)
-                {
-                    ScreenPosition = position,
-                    StartScreenPosition = position,
-                };
-                finger.StartedOverGui = IsOverGui(position);
+                finger = Known(sample.Index);
+                finger.BeginTouch(position, IsOverGui(position));
                 _active.Add(finger);
                 if (paused) _heldFromGame.Add(finger.Index);
             }
@@ -150,6 +149,17 @@ public sealed class FingerInput
         foreach (var sample in _samples)
             if (sample.Index == index) return true;
         return false;
+    }
+
+    private Finger Known(int index)
+    {
+        foreach (var finger in _known)
+            if (finger.Index == index) return finger;
+        // A source that numbers every touch afresh would make the list grow for ever: forget the lifted.
+        if (_known.Count >= KnownFingers) _known.RemoveAll(f => !_active.Contains(f));
+        var made = new Finger(index);
+        _known.Add(made);
+        return made;
     }
 
     private Finger? FindActive(int index)

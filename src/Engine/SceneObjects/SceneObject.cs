@@ -221,10 +221,18 @@ public sealed partial class SceneObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var scene in EngineHost.Current.Scenes.Loaded)
-            foreach (var root in scene.Roots)
-                root.CollectInChildren(result, includeInactive);
+        FindObjectsOfType(result, includeInactive);
         return result;
+    }
+
+    /// <summary>The same into a list of the caller's, cleared first, so that a search allocates nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        var loaded = EngineHost.Current.Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+            foreach (var root in loaded[i].Roots)
+                root.CollectInChildren(results, includeInactive);
     }
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class

@@ -56,4 +56,36 @@ public class FingerInputTests : IDisposable
         Assert.Equal(new Vector2(540, 960), seen[^1]);
         Assert.All(seen, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y)));
     }
+
+    /// <summary>Reports finger 0 down on the frames given, at a position that moves each frame.</summary>
+    private sealed class Touches(Func<int, bool> downOnFrame) : IFingerSource
+    {
+        private int _frame;
+        public Vector2 ScreenSize => new(1080, 1920);
+        public bool SecondaryPressedThisFrame => false;
+        public void Poll(List<FingerSample> down)
+        {
+            int frame = _frame++;
+            if (downOnFrame(frame)) down.Add(new FingerSample(0, new Vector2(100 + frame * 10, 800)));
+        }
+    }
+
+    [Fact]
+    public void A_finger_s_later_touch_is_the_same_object_started_afresh_and_touching_allocates_nothing()
+    {
+        _host.Fingers.Source = new Touches(frame => frame % 10 < 4);
+        var downs = new List<(Finger Finger, Vector2 Start, float Age)>(8);
+        _host.Fingers.OnDown += f => downs.Add((f, f.StartScreenPosition, f.Age));
+        _host.RunFrames(20, TestHosts.Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(40, TestHosts.Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(6, downs.Count);
+        Assert.All(downs, d => Assert.Same(downs[0].Finger, d.Finger));
+        Assert.Equal([100f, 200f, 300f, 400f, 500f, 600f], downs.Select(d => d.Start.X));
+        Assert.All(downs, d => Assert.Equal(0f, d.Age));
+        Assert.Equal(0, allocated);
+    }
 }

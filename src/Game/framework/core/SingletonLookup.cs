@@ -20,7 +20,10 @@ internal static class SingletonLookup
 
     public static T? FindFirst<T>(bool warnOnMany) where T : Behaviour
     {
-        var found = SceneObject.FindObjectsOfType<T>();
+        // A service looked up again after a scene load is looked up in play (the first slow motion of
+        // a finish): the search fills a list kept for it.
+        var found = Found<T>.List;
+        SceneObject.FindObjectsOfType(found);
         T? first = null;
         int count = 0;
         foreach (var candidate in found)
@@ -29,8 +32,16 @@ internal static class SingletonLookup
             first ??= candidate;
             count++;
         }
+        found.Clear();
         if (warnOnMany && count > 1)
             Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
         return first;
+    }
+
+    private static class Found<T>
+    {
+        [ThreadStatic] private static List<T>? t_list;
+
+        public static List<T> List => t_list ??= new List<T>();
     }
 }
