@@ -14,6 +14,8 @@ public sealed class Scene
     /// <summary>The scene's place in the build list; -1 for the host's untitled and kept scenes.</summary>
     public int BuildIndex { get; }
 
+    // Room for a level's pieces and for the effects put down at the top level while it plays, so
+    // that one more root in the middle of a run does not grow the list.
     internal List<SceneObject> Roots { get; } = new(256);
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;

@@ -6,9 +6,9 @@ public sealed class DebuffKiller : IBuff
 {
     public SceneObject? m_ParticlePlaceHolder;
 
-    [Transient] private readonly HandCall m_Burst;
+    [Transient] private readonly TweenCall m_Burst;
 
-    public DebuffKiller() => m_Burst = new HandCall(Burst);
+    public DebuffKiller() => m_Burst = new TweenCall(Burst);
 
     public override void OnNodePass(INode node)
     {

@@ -6,9 +6,9 @@ public sealed class GateGauntletGloves : IBuff
 {
     public SceneObject? m_GauntletHandsPlaceHolder;
 
-    [Transient] private readonly HandCall m_Tipped;
+    [Transient] private readonly TweenCall m_Tipped;
 
-    public GateGauntletGloves() => m_Tipped = new HandCall(Tipped);
+    public GateGauntletGloves() => m_Tipped = new TweenCall(Tipped);
 
     public override void OnNodePass(INode node)
     {

@@ -10,9 +10,9 @@ public sealed class GateNormalGloves : IBuff
     public SceneObject? m_GloveHandsPlaceHolder;
     public SceneObject? Gloves;
     [Transient] private Animator? anim;
-    [Transient] private readonly HandCall m_Tipped;
+    [Transient] private readonly TweenCall m_Tipped;
 
-    public GateNormalGloves() => m_Tipped = new HandCall(Tipped);
+    public GateNormalGloves() => m_Tipped = new TweenCall(Tipped);
 
     protected override void Start()
     {

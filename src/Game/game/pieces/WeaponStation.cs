@@ -27,12 +27,12 @@ public abstract class WeaponStation : IBuff
 
     // Room for every weapon the station owns, so that taking one back never grows the stack.
     [Transient] private readonly Stack<CollectibleWeapon> m_Spare = new(SlotCount + SpareCount);
-    [Transient] private readonly HandCall m_Burst;
+    [Transient] private readonly TweenCall m_Burst;
     private readonly Action m_BeltMoved;
 
     protected WeaponStation()
     {
-        m_Burst = new HandCall(Burst);
+        m_Burst = new TweenCall(Burst);
         m_BeltMoved = BeltMoved;
     }
 

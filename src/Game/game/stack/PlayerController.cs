@@ -43,16 +43,14 @@ public sealed class PlayerController : SingletonMB<PlayerController>
     [Transient] private float m_LastHitTime;
     [Transient] private SceneObject? m_LastStruck;
     [Transient] private float? m_LastStickManZ;
-    // The men struck in the last half second, oldest first: each hit's check after EndCheckDelay
-    // takes the oldest, and all checks wait the same time. Sized for a finish's burst of hits.
-    [Transient] private readonly Queue<SceneObject> m_AwaitingCheck = new(16);
+    // Each hit's check, EndCheckDelay after it, with its own man; room for a finish's burst of hits.
+    [Transient] private readonly TweenCall m_CheckAfterHit;
     [Transient] private SceneObject? m_EndTarget;
-    private readonly Action m_CheckOldestHit;
     private readonly Action m_CollapseEndTarget;
 
     public PlayerController()
     {
-        m_CheckOldestHit = CheckOldestHit;
+        m_CheckAfterHit = new TweenCall((man, _) => CheckStackAfterHit(man), reserve: 16);
         m_CollapseEndTarget = CollapseEndTarget;
     }
 
@@ -220,13 +218,7 @@ public sealed class PlayerController : SingletonMB<PlayerController>
         m_ForwardSpeed = EndPhaseForwardSpeed;
         m_LastHitTime = Time.GameTime;
         m_LastStruck = go;
-        m_AwaitingCheck.Enqueue(go);
-        Tween.Delay(EndCheckDelay).SetTarget(SceneObject).OnComplete(m_CheckOldestHit).SetRecyclable();
-    }
-
-    private void CheckOldestHit()
-    {
-        if (m_AwaitingCheck.TryDequeue(out var go)) CheckStackAfterHit(go);
+        m_CheckAfterHit.When(Tween.Delay(EndCheckDelay).SetTarget(SceneObject).SetRecyclable(), go);
     }
 
     private void CheckStackAfterHit(SceneObject go)
