@@ -60,6 +60,9 @@ public sealed partial class PhysicsWorld
 
     private void MarkMoved(SceneObject obj)
     {
+        // A part moved along with its parent, as an animator moves them, is walked once.
+        if (obj.PhysicsWalkMark == _moveMark) return;
+        obj.PhysicsWalkMark = _moveMark;
         var components = obj.Components;
         for (int i = 0; i < components.Count && obj.PhysicsComponents > 0; i++)
         {

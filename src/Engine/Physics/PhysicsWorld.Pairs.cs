@@ -125,12 +125,14 @@ public sealed partial class PhysicsWorld
         var proxies = _grid.Proxies;
         var bounds = mover.Bounds;
         int moverSlot = mover.GridSlot, moverId = mover.Id;
+        int layersMet = _layersMet[proxies[moverSlot].Layer];
         foreach (int slot in CollectionsMarshal.AsSpan(cell))
         {
             if (slot == moverSlot) continue;
             ref readonly var other = ref proxies[slot];
             // Of two movers, the one with the lower id reports the pair.
             if (other.Body != null && other.Id < moverId) continue;
+            if ((layersMet & (1 << other.Layer)) == 0) continue;
             if (!bounds.Overlaps(other.Bounds)) continue;
             if (!_grid.OwnsPair(bounds, other.Bounds, x, y, z)) continue;
             ConsiderPair(mover, other);

@@ -33,8 +33,11 @@ public sealed partial class SceneObject
     /// <summary>How many of those are on this object itself.</summary>
     internal int PhysicsComponents { get; private set; }
 
-    /// <summary>The physics world's mark of the batch of moves this object last joined.</summary>
+    /// <summary>The physics world's mark of the batch of moves this object last joined, and of the
+    /// batch whose walk last passed it.</summary>
     internal int PhysicsMoveMark { get; set; } = -1;
+
+    internal int PhysicsWalkMark { get; set; } = -1;
 
     /// <summary>A collider or body on this object came into the physics (1) or left it (-1).</summary>
     internal void CountPhysicsComponent(int change)
