@@ -29,6 +29,8 @@ internal sealed class IndexSet
         return word < _words.Length && (_words[word] & (1UL << index)) != 0;
     }
 
+    public void Clear() => Array.Clear(_words);
+
     /// <summary>Makes room for indices below <paramref name="count"/>, so that adding them allocates nothing.</summary>
     public void EnsureCapacity(int count)
     {

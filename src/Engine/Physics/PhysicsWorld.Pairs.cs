@@ -33,26 +33,42 @@ public sealed partial class PhysicsWorld
         _currentPairs.Clear();
         _currentKeys.Clear();
         if (_movingStale) ListMovers();
-        bool all = _pairsStale || _grid.OversizedChanged;
-        _pairsStale = false;
-        _grid.OversizedChanged = false;
-
-        for (int i = 0; i < _moving.Count; i++)
+        var toPair = _grid.MoversToPair;
+        if (_pairsStale || _grid.OversizedChanged)
         {
-            int start = _currentPairs.Count;
-            if (!all && _moverPairsKept[i] && !_grid.Touched(_moverSlots[i])) KeepPairs(_moverPairsStart[i], _moverPairsCount[i]);
-            else
+            _pairsStale = false;
+            _grid.OversizedChanged = false;
+            toPair.Clear();
+            for (int i = 0; i < _moving.Count; i++) PairMover(i, rescan: true);
+        }
+        else
+        {
+            // Only what the grid touched and what had pairs; the rest has none again.
+            int from = 0;
+            while (toPair.TakeNext(from, out int i))
             {
-                var mover = _moving[i];
-                int contacts = _solidContacts;
-                PairMover(mover);
-                // An oversized mover is in no cell, so nothing tells it of changes: it always looks.
-                _moverPairsKept[i] = contacts == _solidContacts && !mover.Oversized;
+                PairMover(i, rescan: _grid.Touched(_moverSlots[i]) || !_moverPairsKept[i]);
+                from = i + 1;
             }
-            _moverPairsStart[i] = start;
-            _moverPairsCount[i] = _currentPairs.Count - start;
         }
         _grid.Serial++;
+    }
+
+    private void PairMover(int index, bool rescan)
+    {
+        int start = _currentPairs.Count;
+        if (!rescan) KeepPairs(_moverPairsStart[index], _moverPairsCount[index]);
+        else
+        {
+            var mover = _moving[index];
+            int contacts = _solidContacts;
+            PairMover(mover);
+            // An oversized mover is in no cell, so nothing tells it of changes: it always looks.
+            _moverPairsKept[index] = contacts == _solidContacts && !mover.Oversized;
+        }
+        _moverPairsStart[index] = start;
+        _moverPairsCount[index] = _currentPairs.Count - start;
+        if (_moverPairsCount[index] > 0 || !_moverPairsKept[index]) _grid.MoversToPair.Add(index);
     }
 
     private void PairMover(Collider mover)
@@ -100,7 +116,11 @@ public sealed partial class PhysicsWorld
     {
         _movingStale = false;
         _pairsStale = true;
-        foreach (var mover in _moving) mover.MoverIndex = -1;
+        foreach (var mover in _moving)
+        {
+            mover.MoverIndex = -1;
+            if (mover.InGrid) _grid.SetMover(mover.GridSlot, -1);
+        }
         _moving.Clear();
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Body != null) _moving.Add(_colliders[i]);
@@ -116,7 +136,9 @@ public sealed partial class PhysicsWorld
         {
             _moving[i].MoverIndex = i;
             _moverSlots[i] = _moving[i].GridSlot;
+            _grid.SetMover(_moving[i].GridSlot, i);
         }
+        _grid.MoversToPair.EnsureCapacity(_moving.Count);
         MakeRoomForPairs(PairsPerMover * _moving.Count);
     }
 

@@ -33,6 +33,8 @@ internal sealed class SpatialGrid
     private readonly Stack<int> _freeSlots = new();
     private GridProxy[] _proxies = new GridProxy[64];
     private int[] _touched = new int[64];
+    // The place of each slot's collider in the world's list of colliders with a body; -1 for others.
+    private int[] _slotMovers = new int[64];
     private int _usedSlots;
     private readonly float _inverseCellSize;
 
@@ -56,6 +58,13 @@ internal sealed class SpatialGrid
 
     /// <summary>Something came, went or moved in one of the slot's cells since the last pairing.</summary>
     public bool Touched(int slot) => _touched[slot] == Serial;
+
+    /// <summary>The colliders with a body, by their place in the world's list, to look at in the next
+    /// pairing: the grid adds those it touches, the pairing those that keep pairs.</summary>
+    public IndexSet MoversToPair { get; } = new();
+
+    /// <summary>Tells the slot's collider's place among the colliders with a body (-1: none).</summary>
+    public void SetMover(int slot, int mover) => _slotMovers[slot] = mover;
 
     public static long Key(int x, int y, int z) =>
         ((long)(x + CoordinateLimit) << 42) | ((long)(y + CoordinateLimit) << 21) | (long)(z + CoordinateLimit);
@@ -103,7 +112,7 @@ internal sealed class SpatialGrid
         collider.Cells = range;
         collider.InGrid = true;
         collider.GridSlot = TakeSlot(collider);
-        _touched[collider.GridSlot] = Serial;
+        Touch(collider.GridSlot);
         if (range.Count > MaxCellsPerCollider)
         {
             collider.Oversized = true;
@@ -144,7 +153,7 @@ internal sealed class SpatialGrid
         if (collider.InGrid)
         {
             _proxies[collider.GridSlot] = GridProxy.Of(collider);
-            _touched[collider.GridSlot] = Serial;
+            Touch(collider.GridSlot);
             var range = RangeOf(collider.Bounds);
             // A collider that got or lost its body, or turned trigger, changes kind of cells.
             if (range.SameAs(collider.Cells) && collider.InStaticCells == IsStaticSolid(collider))
@@ -242,8 +251,15 @@ internal sealed class SpatialGrid
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
                     if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
-                    foreach (int slot in CollectionsMarshal.AsSpan(list)) _touched[slot] = Serial;
+                    foreach (int slot in CollectionsMarshal.AsSpan(list)) Touch(slot);
                 }
+    }
+
+    private void Touch(int slot)
+    {
+        _touched[slot] = Serial;
+        int mover = _slotMovers[slot];
+        if (mover >= 0) MoversToPair.Add(mover);
     }
 
     private int TakeSlot(Collider collider)
@@ -256,16 +272,19 @@ internal sealed class SpatialGrid
             {
                 Array.Resize(ref _proxies, _proxies.Length * 2);
                 Array.Resize(ref _touched, _proxies.Length);
+                Array.Resize(ref _slotMovers, _proxies.Length);
             }
             slot = _usedSlots++;
         }
         _proxies[slot] = GridProxy.Of(collider);
+        _slotMovers[slot] = collider.MoverIndex;
         return slot;
     }
 
     private void FreeSlot(Collider collider)
     {
         _proxies[collider.GridSlot] = default;
+        _slotMovers[collider.GridSlot] = -1;
         _freeSlots.Push(collider.GridSlot);
         collider.GridSlot = -1;
     }
