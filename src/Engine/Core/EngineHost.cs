@@ -10,7 +10,7 @@ namespace Handful.Engine;
 /// FixedUpdate of every started behaviour, body integration, then trigger and collision enters.</item>
 /// <item>Start of behaviours that have not started.</item>
 /// <item>Update.</item>
-/// <item>Routines resume.</item>
+/// <item>Routines resume; then the timed calls that are due are made (<see cref="TimedCall"/>).</item>
 /// <item>Tweens advance.</item>
 /// <item>LateUpdate; then follow cameras move the main camera, audio voices advance, and the frame
 /// is drawn (<see cref="Drawing"/>).</item>
