@@ -5,8 +5,8 @@ namespace Handful.Engine;
 /// <see cref="WaitSeconds"/> from the same moment would resume in (it keeps a <see cref="GameTimer"/>).
 /// Made once and started as often as needed, it allocates nothing when it starts or is called, and
 /// only a waiting call costs anything: the host looks at those once a frame, right after the
-/// routines resume, in the order they were started. As a routine would be, it is dropped when its
-/// behaviour's object goes inactive or is destroyed before the call is due.
+/// routines resume, in the order they were started. Like a routine, it ends with its behaviour's
+/// object: a call whose object is inactive or destroyed when the host looks at it is dropped.
 /// </summary>
 public sealed class TimedCall
 {

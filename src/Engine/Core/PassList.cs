@@ -1,0 +1,44 @@
+namespace Handful.Engine;
+
+/// <summary>
+/// The started behaviours of one frame pass, in creation order. It keeps room for every live
+/// behaviour that may join (each registered one whose type overrides the pass), taken when it is
+/// made, so that a behaviour starting in the middle of play allocates nothing.
+/// </summary>
+internal sealed class PassList
+{
+    private readonly List<Behaviour> _started = new();
+    private int _mayJoin;
+
+    public List<Behaviour> Started => _started;
+
+    public void Reserve()
+    {
+        _mayJoin++;
+        if (_started.Capacity < _mayJoin) _started.EnsureCapacity(_mayJoin);
+    }
+
+    /// <summary>A behaviour that reserved room was destroyed.</summary>
+    public void Release() => _mayJoin--;
+
+    // Starts come mostly in creation order, so this is nearly always an append.
+    public void Join(Behaviour behaviour)
+    {
+        long serial = behaviour.Serial;
+        int at = _started.Count;
+        if (at > 0 && _started[at - 1].Serial > serial)
+        {
+            int low = 0, high = at - 1;
+            while (low < high)
+            {
+                int mid = (low + high) >>> 1;
+                if (_started[mid].Serial < serial) low = mid + 1;
+                else high = mid;
+            }
+            at = low;
+        }
+        _started.Insert(at, behaviour);
+    }
+
+    public void ForgetDestroyed() => _started.RemoveAll(static b => b.IsDestroyed);
+}
