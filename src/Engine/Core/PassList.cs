@@ -21,24 +21,8 @@ internal sealed class PassList
     /// <summary>A behaviour that reserved room was destroyed.</summary>
     public void Release() => _mayJoin--;
 
-    // Starts come mostly in creation order, so this is nearly always an append.
-    public void Join(Behaviour behaviour)
-    {
-        long serial = behaviour.Serial;
-        int at = _started.Count;
-        if (at > 0 && _started[at - 1].Serial > serial)
-        {
-            int low = 0, high = at - 1;
-            while (low < high)
-            {
-                int mid = (low + high) >>> 1;
-                if (_started[mid].Serial < serial) low = mid + 1;
-                else high = mid;
-            }
-            at = low;
-        }
-        _started.Insert(at, behaviour);
-    }
+    public void Join(Behaviour behaviour) =>
+        _started.Insert(CreationOrder.PlaceOf(_started, behaviour.Serial, static b => b.Serial), behaviour);
 
     public void ForgetDestroyed() => _started.RemoveAll(static b => b.IsDestroyed);
 }

@@ -4,9 +4,10 @@ namespace Handful.Engine;
 /// A method called once a span of scaled game time has passed, in the frame a routine waiting on
 /// <see cref="WaitSeconds"/> from the same moment would resume in (it keeps a <see cref="GameTimer"/>).
 /// Made once and started as often as needed, it allocates nothing when it starts or is called, and
-/// only a waiting call costs anything: the host looks at those once a frame, right after the
-/// routines resume, in the order they were started. Like a routine, it ends with its behaviour's
-/// object: a call whose object is inactive or destroyed when the host looks at it is dropped.
+/// only a waiting call costs anything: the host looks at those once a frame, at the start of the
+/// Update phase, in the order their behaviours were made (<see cref="TimedCallList"/>). Like a
+/// routine, it ends with its behaviour's object: a call whose object is inactive or destroyed when the
+/// host looks at it is dropped.
 /// </summary>
 public sealed class TimedCall
 {
@@ -34,10 +35,12 @@ public sealed class TimedCall
         _timer.Start(seconds);
         if (_listed) return;
         _listed = true;
-        _owner.SceneObject.Host.Routines.Add(this);
+        _owner.SceneObject.Host.TimedCalls.Add(this);
     }
 
     public void Stop() => _timer.Stop();
+
+    internal long OwnerSerial => _owner.Serial;
 
     private bool IsOwnerActive => !_owner.IsDestroyed && _owner.SceneObject.ActiveInHierarchy;
 

@@ -8,16 +8,19 @@ public class TimedCallTests
     {
         public readonly TimedCall Call;
         public int CallFrame = -1;
+        public int SeenInUpdateOf = -1;
         public int RoutineFrame = -1;
         public int Calls;
         public float Seconds;
         public int StartAtFrame = -1;
         public bool StartAgainWhenCalled;
+        public List<string>? Journal;
 
         public Racer() => Call = new TimedCall(this, Ring);
 
         protected override void Update()
         {
+            if (CallFrame == Time.FrameCount) SeenInUpdateOf = CallFrame;
             if (Time.FrameCount != StartAtFrame) return;
             Call.Start(Seconds);
             StartRoutine(Wait());
@@ -27,6 +30,7 @@ public class TimedCallTests
         {
             Calls++;
             CallFrame = Time.FrameCount;
+            Journal?.Add(SceneObject.Name);
             if (StartAgainWhenCalled) Call.Start(Seconds);
         }
 
@@ -44,7 +48,7 @@ public class TimedCallTests
         return racer;
     }
 
-    // The calls of a stick man going limp must land in the frame his polled timer ended in.
+    // A stick man's going limp must land in the frame his polled timer ended in, before his Update.
     [Theory]
     [InlineData(0.3f, 1f, 1f)]
     [InlineData(0.8f, 0.4f, 1f)]
@@ -62,9 +66,10 @@ public class TimedCallTests
         engine.RunFrames(200);
         Assert.True(racer.RoutineFrame > racer.StartAtFrame);
         Assert.Equal(racer.RoutineFrame, racer.CallFrame);
+        Assert.Equal(racer.CallFrame, racer.SeenInUpdateOf);
         Assert.Equal(1, racer.Calls);
         Assert.False(racer.Call.IsWaiting);
-        Assert.Equal(0, engine.Routines.WaitingCalls);
+        Assert.Equal(0, engine.TimedCalls.Count);
     }
 
     [Fact]
@@ -76,7 +81,7 @@ public class TimedCallTests
         racer.Call.Start(0.5f);
         engine.RunFor(0.3f);
         racer.Call.Start(0.5f);
-        Assert.Equal(1, engine.Routines.WaitingCalls);
+        Assert.Equal(1, engine.TimedCalls.Count);
         engine.RunFor(0.45f);
         Assert.Equal(0, racer.Calls);
         engine.RunFor(0.1f);
@@ -86,7 +91,29 @@ public class TimedCallTests
         racer.Call.Stop();
         engine.RunFor(0.5f);
         Assert.Equal(1, racer.Calls);
-        Assert.Equal(0, engine.Routines.WaitingCalls);
+        Assert.Equal(0, engine.TimedCalls.Count);
+    }
+
+    // As polled timers would, whatever order they were started in.
+    [Fact]
+    public void Calls_due_in_one_frame_are_made_in_the_order_their_behaviours_were_made()
+    {
+        using var engine = TestHosts.Create();
+        var journal = new List<string>();
+        var racers = new[] { "a", "b", "c" }.Select(name =>
+        {
+            var racer = MakeRacer(0.1f);
+            racer.SceneObject.Name = name;
+            racer.Journal = journal;
+            return racer;
+        }).ToArray();
+        engine.Step(TestHosts.Frame);
+        racers[2].Call.Start(0.1f);
+        racers[0].Call.Start(0.1f);
+        racers[1].Call.Start(0.1f);
+        engine.RunFor(0.2f);
+        Assert.Equal(["a", "b", "c"], journal);
+        Assert.Equal(racers[0].CallFrame, racers[2].CallFrame);
     }
 
     [Theory]
@@ -105,7 +132,7 @@ public class TimedCallTests
         if (!destroy) racer.SceneObject.SetActive(true);
         engine.RunFor(0.5f);
         Assert.Equal(0, racer.Calls);
-        Assert.Equal(0, engine.Routines.WaitingCalls);
+        Assert.Equal(0, engine.TimedCalls.Count);
 
         racer.SceneObject.SetActive(false);
         racer.Call.Start(0.1f);
@@ -129,6 +156,6 @@ public class TimedCallTests
         engine.RunFor(1f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(racers, r => Assert.Equal(6, r.Calls));
-        Assert.Equal(racers.Count, engine.Routines.WaitingCalls);
+        Assert.Equal(racers.Count, engine.TimedCalls.Count);
     }
 }
