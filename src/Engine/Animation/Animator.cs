@@ -4,9 +4,10 @@ namespace Handful.Engine;
 /// Plays named states of code-written clips on its object and the children the tracks name, in its
 /// Update, in game time. <see cref="Play"/> restarts a state from its beginning. On enable it starts
 /// <see cref="DefaultState"/> when nothing is playing yet. Switching the animator off freezes the pose
-/// where it is; switching it on again goes on from there. With <see cref="AnimatorCullingMode.CullWhenOutOfSight"/>
-/// a crowd far down the track costs its parts nothing: out of sight is a matter of the main camera's
-/// pose and far plane alone, never of a window, so runs with and without one play alike.
+/// where it is; switching it on again goes on from there. Culled
+/// (<see cref="AnimatorCullingMode.CullWhenOutOfSight"/>), a crowd far down the track costs its parts
+/// nothing: out of sight is a matter of the main camera's pose and far plane alone, never of a
+/// window, so runs with and without one play alike.
 /// </summary>
 public sealed class Animator : Behaviour
 {

@@ -69,7 +69,7 @@ public sealed partial class EngineHost : IDisposable
     public RoutineRunner Routines { get; }
     public TimedCallList TimedCalls { get; }
 
-    /// <summary>Behaviours the frame walks, templates' included: what tests and benchmarks watch for leaks.</summary>
+    /// <summary>Behaviours the host holds, templates' included: what tests and benchmarks watch for leaks.</summary>
     public int BehaviourCount => _behaviours.All.Count;
 
     /// <summary>Called at the end of phase 7 of every frame; the window draws here.</summary>
