@@ -123,9 +123,11 @@ internal sealed class SpatialGrid
         collider.Oversized = false;
         collider.InStaticCells = IsStaticSolid(collider);
         collider.InListenerCells = IsListener(collider);
-        AddTo(collider.InStaticCells ? _staticCells : _cells, range, collider.GridSlot);
-        if (collider.InListenerCells) AddTo(_listenerCells, range, collider.GridSlot);
-        Touch(range, collider.InListenerCells);
+        // A listener is news to everyone in its cells; anything else only to the listeners there.
+        bool listener = collider.InListenerCells;
+        AddTo(collider.InStaticCells ? _staticCells : _cells, range, collider.GridSlot, touch: listener);
+        if (listener) AddTo(_listenerCells, range, collider.GridSlot, touch: false);
+        else Touch(range, everyone: false);
     }
 
     public void Remove(Collider collider)
@@ -142,9 +144,10 @@ internal sealed class SpatialGrid
             return;
         }
         var range = collider.Cells;
-        RemoveFrom(collider.InStaticCells ? _staticCells : _cells, range, slot);
-        if (collider.InListenerCells) RemoveFrom(_listenerCells, range, slot);
-        Touch(range, collider.InListenerCells);
+        bool listener = collider.InListenerCells;
+        RemoveFrom(collider.InStaticCells ? _staticCells : _cells, range, slot, touch: listener);
+        if (listener) RemoveFrom(_listenerCells, range, slot, touch: false);
+        else Touch(range, everyone: false);
     }
 
     /// <summary>Moves the collider to the cells of its current bounds, if they differ.</summary>
@@ -170,7 +173,8 @@ internal sealed class SpatialGrid
 
     public CellRange RangeOf(Vector3 min, Vector3 max) => RangeOf(new Aabb(min, max));
 
-    private void AddTo(Dictionary<long, List<int>> cells, in CellRange range, int slot)
+    // With touch, everyone in the cells is marked on the way.
+    private void AddTo(Dictionary<long, List<int>> cells, in CellRange range, int slot, bool touch)
     {
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
@@ -183,10 +187,11 @@ internal sealed class SpatialGrid
                         cells.Add(key, list);
                     }
                     list.Add(slot);
+                    if (touch) Touch(list);
                 }
     }
 
-    private void RemoveFrom(Dictionary<long, List<int>> cells, in CellRange range, int slot)
+    private void RemoveFrom(Dictionary<long, List<int>> cells, in CellRange range, int slot, bool touch)
     {
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
@@ -195,6 +200,7 @@ internal sealed class SpatialGrid
                     long key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list)) continue;
                     list.Remove(slot);
+                    if (touch) Touch(list);
                     if (list.Count == 0)
                     {
                         cells.Remove(key);
@@ -209,7 +215,7 @@ internal sealed class SpatialGrid
     {
         int slot = collider.GridSlot;
         collider.InListenerCells = !collider.InListenerCells;
-        if (!collider.InListenerCells) RemoveFrom(_listenerCells, range, slot);
+        if (!collider.InListenerCells) RemoveFrom(_listenerCells, range, slot, touch: false);
         else
         {
             for (int x = range.MinX; x <= range.MaxX; x++)
@@ -250,9 +256,13 @@ internal sealed class SpatialGrid
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
-                    foreach (int slot in CollectionsMarshal.AsSpan(list)) Touch(slot);
+                    if (cells.TryGetValue(Key(x, y, z), out var list)) Touch(list);
                 }
+    }
+
+    private void Touch(List<int> cell)
+    {
+        foreach (int slot in CollectionsMarshal.AsSpan(cell)) Touch(slot);
     }
 
     private void Touch(int slot)
