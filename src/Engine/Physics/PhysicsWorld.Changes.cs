@@ -63,18 +63,13 @@ public sealed partial class PhysicsWorld
         // A part moved along with its parent, as an animator moves them, is walked once.
         if (obj.PhysicsWalkMark == _moveMark) return;
         obj.PhysicsWalkMark = _moveMark;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count && obj.PhysicsComponents > 0; i++)
+        for (var component = obj.FirstPhysicsComponent; component != null; component = component.NextPhysicsComponent)
         {
-            switch (components[i])
+            if (component is Rigidbody body)
             {
-                case Collider collider when collider.World == this:
-                    _dirtyColliders.Add(collider.WorldIndex);
-                    break;
-                case Rigidbody { IsKinematic: true } body when body.World == this:
-                    VisitKinematic(body, moved: true);
-                    break;
+                if (body.IsKinematic) VisitKinematic(body, moved: true);
             }
+            else _dirtyColliders.Add(((Collider)component).WorldIndex);
         }
         if (obj.PhysicsUsers == obj.PhysicsComponents) return;
         var children = obj.Children;
@@ -84,10 +79,9 @@ public sealed partial class PhysicsWorld
 
     private void MarkColliders(SceneObject obj, bool bodiesToo)
     {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (var component = obj.FirstPhysicsComponent; component != null; component = component.NextPhysicsComponent)
         {
-            if (components[i] is not Collider collider || collider.World != this) continue;
+            if (component is not Collider collider) continue;
             _dirtyColliders.Add(collider.WorldIndex);
             if (bodiesToo) collider.BodyStale = true;
         }

@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
         _colliders.Add(collider);
         _dirtyColliders.Add(collider.WorldIndex);
         MakeRoomForMoves();
-        collider.SceneObject.CountPhysicsComponent(1);
+        collider.SceneObject.AddPhysicsComponent(collider);
         _movingStale = true;
     }
 
@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld
             if (lastDirty) _dirtyColliders.Add(index);
         }
         _colliders.RemoveAt(last);
-        collider.SceneObject.CountPhysicsComponent(-1);
+        collider.SceneObject.RemovePhysicsComponent(collider);
         collider.WorldIndex = -1;
         collider.MoverIndex = -1;
         collider.Id = -1;
@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld
             body.Listed = true;
             _bodies.Add(body);
         }
-        body.SceneObject.CountPhysicsComponent(1);
+        body.SceneObject.AddPhysicsComponent(body);
         MakeRoomForMoves();
         if (body.HasMoveTarget || body.HasMoveRotationTarget) NoteMoveTarget(body);
         if (body.IsKinematic) VisitKinematic(body, moved: true);
@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
         if (body.World != this) return;
         // Taken off the list at the next step, all at once, so that removing many bodies stays linear.
         body.World = null;
-        body.SceneObject.CountPhysicsComponent(-1);
+        body.SceneObject.RemovePhysicsComponent(body);
         _bodiesLeft = true;
         NoteBodiesChanged(body.SceneObject);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Handful.Engine;
 
@@ -262,11 +261,13 @@ internal sealed class SpatialGrid
 
     private void Touch(List<int> cell)
     {
-        foreach (int slot in CollectionsMarshal.AsSpan(cell)) Touch(slot);
+        for (int i = 0; i < cell.Count; i++) Touch(cell[i]);
     }
 
     private void Touch(int slot)
     {
+        // In a crowd that moves together most are touched already by a neighbour.
+        if (_touched[slot] == Serial) return;
         _touched[slot] = Serial;
         int mover = _slotMovers[slot];
         if (mover >= 0) MoversToPair.Add(mover);
@@ -295,6 +296,7 @@ internal sealed class SpatialGrid
     {
         _proxies[collider.GridSlot] = default;
         _slotMovers[collider.GridSlot] = -1;
+        _touched[collider.GridSlot] = 0;
         _freeSlots.Push(collider.GridSlot);
         collider.GridSlot = -1;
     }

@@ -26,36 +26,6 @@ public sealed partial class SceneObject
         set { _localScale = value; NotePoseChange(); }
     }
 
-    /// <summary>How many registered colliders and bodies lie on this object and below it: the physics
-    /// hears of a pose change only where it has something to move.</summary>
-    internal int PhysicsUsers { get; private set; }
-
-    /// <summary>How many of those are on this object itself.</summary>
-    internal int PhysicsComponents { get; private set; }
-
-    /// <summary>The physics world's mark of the batch of moves this object last joined, and of the
-    /// batch whose walk last passed it.</summary>
-    internal int PhysicsMoveMark { get; set; } = -1;
-
-    internal int PhysicsWalkMark { get; set; } = -1;
-
-    /// <summary>A collider or body on this object came into the physics (1) or left it (-1).</summary>
-    internal void CountPhysicsComponent(int change)
-    {
-        PhysicsComponents += change;
-        AddPhysicsUsers(change);
-    }
-
-    private void AddPhysicsUsers(int count)
-    {
-        for (var o = this; o != null; o = o._parent) o.PhysicsUsers += count;
-    }
-
-    private void NotePoseChange()
-    {
-        if (PhysicsUsers > 0) Host.Physics.NoteMoved(this);
-    }
-
     public Vector3 Position
     {
         get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
