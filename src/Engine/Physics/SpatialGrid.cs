@@ -24,11 +24,11 @@ internal sealed class SpatialGrid
     private const int StockCells = 1024;
     private const int StockCellRoom = 32;
 
-    private readonly Dictionary<long, List<int>> _cells = new(StockCells, MixedKeyComparer.Instance);
-    private readonly Dictionary<long, List<int>> _listenerCells = new(StockCells, MixedKeyComparer.Instance);
-    private readonly Dictionary<long, List<int>> _staticCells = new(MixedKeyComparer.Instance);
+    private readonly Dictionary<long, GridCell> _cells = new(StockCells, MixedKeyComparer.Instance);
+    private readonly Dictionary<long, GridCell> _listenerCells = new(StockCells, MixedKeyComparer.Instance);
+    private readonly Dictionary<long, GridCell> _staticCells = new(MixedKeyComparer.Instance);
     // Cells of colliders with a body and their listeners' cells both draw on the stock.
-    private readonly Stack<List<int>> _spareLists = new(2 * StockCells);
+    private readonly Stack<GridCell> _spareLists = new(2 * StockCells);
     private readonly Stack<int> _freeSlots = new();
     private GridProxy[] _proxies = new GridProxy[64];
     private int[] _touched = new int[64];
@@ -41,7 +41,7 @@ internal sealed class SpatialGrid
     {
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
-        for (int i = 0; i < 2 * StockCells; i++) _spareLists.Push(new List<int>(StockCellRoom));
+        for (int i = 0; i < 2 * StockCells; i++) _spareLists.Push(new GridCell(StockCellRoom));
     }
 
     public float CellSize { get; }
@@ -89,15 +89,15 @@ internal sealed class SpatialGrid
     public ReadOnlySpan<GridProxy> Proxies => _proxies;
 
     /// <summary>The slots of the cell's colliders with a body and its triggers.</summary>
-    public bool TryGetCell(int x, int y, int z, out List<int> slots) =>
+    public bool TryGetCell(int x, int y, int z, out GridCell slots) =>
         _cells.TryGetValue(Key(x, y, z), out slots!);
 
     /// <summary>The same, only its triggers and dynamic bodies: all that a kinematic solid body can meet.</summary>
-    public bool TryGetListenerCell(int x, int y, int z, out List<int> slots) =>
+    public bool TryGetListenerCell(int x, int y, int z, out GridCell slots) =>
         _listenerCells.TryGetValue(Key(x, y, z), out slots!);
 
     /// <summary>The slots of the cell's solid colliders without a body.</summary>
-    public bool TryGetStaticCell(int x, int y, int z, out List<int> slots) =>
+    public bool TryGetStaticCell(int x, int y, int z, out GridCell slots) =>
         _staticCells.TryGetValue(Key(x, y, z), out slots!);
 
     private static bool IsStaticSolid(Collider collider) => collider.Body == null && !collider.IsTrigger;
@@ -172,8 +172,15 @@ internal sealed class SpatialGrid
 
     public CellRange RangeOf(Vector3 min, Vector3 max) => RangeOf(new Aabb(min, max));
 
+    private GridCell TakeCell()
+    {
+        var cell = _spareLists.Count > 0 ? _spareLists.Pop() : new GridCell(4);
+        cell.TouchedAt = 0;
+        return cell;
+    }
+
     // With touch, everyone in the cells is marked on the way.
-    private void AddTo(Dictionary<long, List<int>> cells, in CellRange range, int slot, bool touch)
+    private void AddTo(Dictionary<long, GridCell> cells, in CellRange range, int slot, bool touch)
     {
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
@@ -182,7 +189,7 @@ internal sealed class SpatialGrid
                     long key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list))
                     {
-                        list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<int>(4);
+                        list = TakeCell();
                         cells.Add(key, list);
                     }
                     list.Add(slot);
@@ -190,7 +197,7 @@ internal sealed class SpatialGrid
                 }
     }
 
-    private void RemoveFrom(Dictionary<long, List<int>> cells, in CellRange range, int slot, bool touch)
+    private void RemoveFrom(Dictionary<long, GridCell> cells, in CellRange range, int slot, bool touch)
     {
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
@@ -224,7 +231,7 @@ internal sealed class SpatialGrid
                         long key = Key(x, y, z);
                         if (!_listenerCells.TryGetValue(key, out var listeners))
                         {
-                            listeners = _spareLists.Count > 0 ? _spareLists.Pop() : new List<int>(4);
+                            listeners = TakeCell();
                             _listenerCells.Add(key, listeners);
                         }
                         listeners.Insert(PlaceAmongListeners(_cells[key], listeners, slot), slot);
@@ -259,8 +266,10 @@ internal sealed class SpatialGrid
                 }
     }
 
-    private void Touch(List<int> cell)
+    private void Touch(GridCell cell)
     {
+        if (cell.TouchedAt == Serial) return;
+        cell.TouchedAt = Serial;
         for (int i = 0; i < cell.Count; i++) Touch(cell[i]);
     }
 
