@@ -8,7 +8,8 @@ namespace Handful.Bench.Game;
 /// <summary>
 /// A run in steady state, headless: a column of hands already lined up behind the controller, running
 /// through pieces at the road's sides (out of its reach) and towards rows of stick men far ahead, so
-/// nothing is collected, cut or struck while it is measured.
+/// nothing is collected, cut or struck while it is measured. The men stand beyond the camera's far
+/// plane, as a level's finish does at the start of a long run.
 /// </summary>
 internal sealed class ColumnScene : IDisposable
 {
@@ -37,6 +38,8 @@ internal sealed class ColumnScene : IDisposable
                 controller.m_GameConstant = new GameConstant();
                 new SceneObject("GameManager").AddComponent<GameManager>();
                 player = content.Hands.BuildGameplay(templates[HandTemplate.Name]);
+                // The game's camera, which the player's follow cameras drive as in a run.
+                GameScene.BuildCamera();
                 var level = new SceneObject("Level");
                 for (int i = 0; i < pieces; i++)
                 {

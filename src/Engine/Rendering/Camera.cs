@@ -30,6 +30,16 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view's height in world units, when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>
+    /// Whether a sphere lies wholly beyond the far plane, where nothing of it can show. It depends on
+    /// the camera's pose and <see cref="Far"/> only, not on a screen, so a headless run judges alike.
+    /// </summary>
+    public bool IsBeyondFarPlane(Vector3 center, float radius)
+    {
+        var obj = SceneObject;
+        return Vector3.Dot(center - obj.Position, obj.Forward) - Math.Max(0f, radius) > Far;
+    }
+
     /// <summary>World to camera space.</summary>
     public Matrix4x4 ViewMatrix
     {

@@ -11,37 +11,50 @@ public sealed partial class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; PoseStamp = PoseStamps.Next(); }
+        set { _localPosition = value; NotePoseChange(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; PoseStamp = PoseStamps.Next(); }
+        set { _localRotation = value; NotePoseChange(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; PoseStamp = PoseStamps.Next(); }
+        set { _localScale = value; NotePoseChange(); }
     }
 
-    /// <summary>When the local pose or the parent last changed; physics compares these to see what moved.</summary>
-    internal long PoseStamp { get; private set; } = PoseStamps.Next();
+    /// <summary>How many registered colliders and bodies lie on this object and below it: the physics
+    /// hears of a pose change only where it has something to move.</summary>
+    internal int PhysicsUsers { get; private set; }
 
-    /// <summary>The latest <see cref="PoseStamp"/> on the way up to the root: it grows whenever the world pose may have changed.</summary>
-    internal long WorldPoseStamp
+    /// <summary>How many of those are on this object itself.</summary>
+    internal int PhysicsComponents { get; private set; }
+
+    /// <summary>The physics world's mark of the batch of moves this object last joined, and of the
+    /// batch whose walk last passed it.</summary>
+    internal int PhysicsMoveMark { get; set; } = -1;
+
+    internal int PhysicsWalkMark { get; set; } = -1;
+
+    /// <summary>A collider or body on this object came into the physics (1) or left it (-1).</summary>
+    internal void CountPhysicsComponent(int change)
     {
-        get
-        {
-            long stamp = PoseStamp;
-            for (var p = _parent; p != null; p = p._parent)
-                if (p.PoseStamp > stamp) stamp = p.PoseStamp;
-            return stamp;
-        }
+        PhysicsComponents += change;
+        AddPhysicsUsers(change);
     }
 
-    internal void TouchPose() => PoseStamp = PoseStamps.Next();
+    private void AddPhysicsUsers(int count)
+    {
+        for (var o = this; o != null; o = o._parent) o.PhysicsUsers += count;
+    }
+
+    private void NotePoseChange()
+    {
+        if (PhysicsUsers > 0) Host.Physics.NoteMoved(this);
+    }
 
     public Vector3 Position
     {
