@@ -8,6 +8,9 @@ namespace Handful.Engine;
 internal sealed class PassList
 {
     private readonly List<Behaviour> _started = new();
+    // Made with the list: a lambda's delegate is made at its first use, which would be in play.
+    private readonly Func<Behaviour, long> _serialOf = static b => b.Serial;
+    private readonly Predicate<Behaviour> _isDestroyed = static b => b.IsDestroyed;
     private int _mayJoin;
 
     public List<Behaviour> Started => _started;
@@ -22,7 +25,7 @@ internal sealed class PassList
     public void Release() => _mayJoin--;
 
     public void Join(Behaviour behaviour) =>
-        _started.Insert(CreationOrder.PlaceOf(_started, behaviour.Serial, static b => b.Serial), behaviour);
+        _started.Insert(CreationOrder.PlaceOf(_started, behaviour.Serial, _serialOf), behaviour);
 
-    public void ForgetDestroyed() => _started.RemoveAll(static b => b.IsDestroyed);
+    public void ForgetDestroyed() => _started.RemoveAll(_isDestroyed);
 }

@@ -12,6 +12,8 @@ public sealed class TimedCallList
 
     private readonly List<TimedCall> _waiting = new(Reserve);
     private readonly List<TimedCall> _startedWhileCalling = new(Reserve);
+    // Made with the list: a lambda's delegate is made at its first use, which would be in play.
+    private readonly Func<TimedCall, long> _serialOf = static c => c.OwnerSerial;
     private bool _calling;
 
     internal TimedCallList()
@@ -50,5 +52,5 @@ public sealed class TimedCallList
     }
 
     private void Insert(TimedCall call) =>
-        _waiting.Insert(CreationOrder.PlaceOf(_waiting, call.OwnerSerial, static c => c.OwnerSerial), call);
+        _waiting.Insert(CreationOrder.PlaceOf(_waiting, call.OwnerSerial, _serialOf), call);
 }
