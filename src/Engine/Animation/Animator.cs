@@ -16,6 +16,9 @@ public sealed class Animator : Behaviour
     [Transient] private int _current = -1;
     [Transient] private float _time;
     [Transient] private bool _finished;
+    /// <summary>Out of sight, an animator looks whether it has come back once in this many frames.</summary>
+    public const int OutOfSightLooks = 4;
+
     // A pose left unwritten while out of sight, to write when back in sight even if the clip has ended.
     [Transient] private bool _poseSkipped;
     // Sized as states are added and copied with the animator (each clone binds its own parts at its
@@ -130,8 +133,17 @@ public sealed class Animator : Behaviour
     // The pose is a function of the clip's time alone, so skipping it out of sight changes nothing later.
     private void Pose()
     {
-        _poseSkipped = CullingMode == AnimatorCullingMode.CullWhenOutOfSight && IsOutOfSight();
+        _poseSkipped = CullingMode == AnimatorCullingMode.CullWhenOutOfSight && StaysOutOfSight();
         if (!_poseSkipped) Sample();
+    }
+
+    // Out of sight, it looks again only every few frames, each animator in its turn, so that a crowd
+    // far down the track is looked at a part at a time. Coming back at the far plane, a few frames
+    // late, shows nothing: the far plane hides it.
+    private bool StaysOutOfSight()
+    {
+        if (_poseSkipped && (SceneObject.Host.Clock.FrameCount + Serial) % OutOfSightLooks != 0) return true;
+        return IsOutOfSight();
     }
 
     private bool IsOutOfSight()

@@ -161,8 +161,9 @@ public class AnimatorTests
         Assert.NotEqual(0f, ArmAngle(always), 1);
         Assert.Equal(ArmAngle(always), ArmAngle(near), 3);
 
+        // It looks again within a few frames; from then on it is in step.
         camera.SceneObject.Position = new Vector3(0, 0, 10);
-        host.Step(TestHosts.Frame);
+        for (int frame = 0; frame < Animator.OutOfSightLooks; frame++) host.Step(TestHosts.Frame);
         Assert.Equal(always.NormalizedTime, culled.NormalizedTime, 5);
         Assert.Equal(ArmAngle(always), ArmAngle(culled), 3);
     }

@@ -45,7 +45,7 @@ public class StickManTemplateTests
         Assert.NotEqual(swaying, Chest(near));
 
         camera.SceneObject.Position += new Vector3(0, 0, 100f);
-        world.Step();
+        world.Step(Animator.OutOfSightLooks);
         Assert.Equal(Chest(near), Chest(far));
     }
 }
