@@ -23,6 +23,9 @@ public abstract class Collider : Behaviour
     /// <summary>Its place in the world's list of colliders with a body; -1 without one.</summary>
     [Transient] internal int MoverIndex = -1;
     [Transient] internal CellRange Cells;
+    /// <summary>The cells it lies in, in the order of its range, while in the cells of colliders with a
+    /// body and triggers: a collider moving within them reaches them without looking them up.</summary>
+    [Transient] internal GridCell[] CellLists = Array.Empty<GridCell>();
     [Transient] internal bool InGrid;
     [Transient] internal int GridSlot = -1;
     [Transient] internal bool Oversized;

@@ -83,17 +83,19 @@ public sealed partial class PhysicsWorld
         // A kinematic solid body stops nothing that has no body, and meets only triggers and dynamic bodies.
         bool listener = mover.IsTrigger || !mover.Body!.IsKinematic;
         var range = mover.Cells;
+        var cells = mover.CellLists;
+        int next = 0;
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    if (!listener)
+                    if (listener)
                     {
-                        if (_grid.TryGetListenerCell(x, y, z, out var listeners)) PairInCell(mover, listeners, x, y, z);
-                        continue;
+                        PairInCell(mover, cells[next], x, y, z);
+                        if (_grid.TryGetStaticCell(x, y, z, out var statics)) PairInCell(mover, statics, x, y, z);
                     }
-                    if (_grid.TryGetCell(x, y, z, out var cell)) PairInCell(mover, cell, x, y, z);
-                    if (_grid.TryGetStaticCell(x, y, z, out var statics)) PairInCell(mover, statics, x, y, z);
+                    else if (_grid.TryGetListenerCell(x, y, z, out var listeners)) PairInCell(mover, listeners, x, y, z);
+                    next++;
                 }
         for (int k = 0; k < oversized.Count; k++)
         {

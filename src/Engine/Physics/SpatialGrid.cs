@@ -23,13 +23,16 @@ internal sealed class SpatialGrid
     // pass from cell to cell, so each has room for a crowded one.
     private const int StockCells = 1024;
     private const int StockCellRoom = 32;
+    // Room for the cells of a collider straddling the edges of its cells on every axis.
+    private const int KeptCells = 8;
 
     private readonly Dictionary<long, GridCell> _cells = new(StockCells, MixedKeyComparer.Instance);
     private readonly Dictionary<long, GridCell> _listenerCells = new(StockCells, MixedKeyComparer.Instance);
     private readonly Dictionary<long, GridCell> _staticCells = new(MixedKeyComparer.Instance);
     // Cells of colliders with a body and their listeners' cells both draw on the stock.
     private readonly Stack<GridCell> _spareLists = new(2 * StockCells);
-    private readonly Stack<int> _freeSlots = new();
+    // A collider moving to other cells gives its slot back and takes it again at once.
+    private readonly Stack<int> _freeSlots = new(64);
     private GridProxy[] _proxies = new GridProxy[64];
     private int[] _touched = new int[64];
     // The place of each slot's collider in the world's list of colliders with a body; -1 for others.
@@ -124,8 +127,13 @@ internal sealed class SpatialGrid
         collider.InListenerCells = IsListener(collider);
         // A listener is news to everyone in its cells; anything else only to the listeners there.
         bool listener = collider.InListenerCells;
-        AddTo(collider.InStaticCells ? _staticCells : _cells, range, collider.GridSlot, touch: listener);
-        if (listener) AddTo(_listenerCells, range, collider.GridSlot, touch: false);
+        if (collider.InStaticCells) AddTo(_staticCells, range, collider.GridSlot, touch: false, keep: null);
+        else
+        {
+            if (collider.CellLists.Length < range.Count) collider.CellLists = new GridCell[Math.Max((int)range.Count, KeptCells)];
+            AddTo(_cells, range, collider.GridSlot, touch: listener, keep: collider.CellLists);
+        }
+        if (listener) AddTo(_listenerCells, range, collider.GridSlot, touch: false, keep: null);
         else Touch(range, everyone: false);
     }
 
@@ -162,7 +170,8 @@ internal sealed class SpatialGrid
             {
                 if (collider.Oversized) OversizedChanged = true;
                 else if (collider.InListenerCells != IsListener(collider)) ChangeListening(collider, range);
-                else Touch(range, collider.InListenerCells);
+                else if (collider.InListenerCells) TouchCellsOf(collider);
+                else Touch(range, everyone: false);
                 return;
             }
             Remove(collider);
@@ -179,9 +188,10 @@ internal sealed class SpatialGrid
         return cell;
     }
 
-    // With touch, everyone in the cells is marked on the way.
-    private void AddTo(Dictionary<long, GridCell> cells, in CellRange range, int slot, bool touch)
+    // With touch, everyone in the cells is marked on the way; keep, when given, gets the cells.
+    private void AddTo(Dictionary<long, GridCell> cells, in CellRange range, int slot, bool touch, GridCell[]? keep)
     {
+        int kept = 0;
         for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
@@ -194,6 +204,7 @@ internal sealed class SpatialGrid
                     }
                     list.Add(slot);
                     if (touch) Touch(list);
+                    if (keep != null) keep[kept++] = list;
                 }
     }
 
@@ -264,6 +275,13 @@ internal sealed class SpatialGrid
                 {
                     if (cells.TryGetValue(Key(x, y, z), out var list)) Touch(list);
                 }
+    }
+
+    private void TouchCellsOf(Collider collider)
+    {
+        int count = (int)collider.Cells.Count;
+        var cells = collider.CellLists;
+        for (int i = 0; i < count; i++) Touch(cells[i]);
     }
 
     private void Touch(GridCell cell)
