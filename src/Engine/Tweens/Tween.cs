@@ -89,8 +89,16 @@ public abstract partial class Tween
 
     public void Play()
     {
-        if (CanControl(nameof(Play))) _playing = true;
+        if (!CanControl(nameof(Play))) return;
+        _playing = true;
+        Engine.Unpark(this);
     }
+
+    /// <summary>Paused at the top, not inside a sequence: the engine sets it aside until it plays again.</summary>
+    internal bool IsPaused => IsActive && !_completed && !_playing && Parent == null;
+
+    /// <summary>Its place among the engine's paused tweens; -1 while it is not set aside.</summary>
+    internal int ParkedAt = -1;
 
     /// <summary>Back to the start values and the beginning of the delay, then plays. Start values
     /// read when the tween first started are kept.</summary>
@@ -99,6 +107,7 @@ public abstract partial class Tween
         if (!CanControl(nameof(Restart))) return;
         Rewind();
         _playing = true;
+        Engine.Unpark(this);
     }
 
     /// <summary>Stops the tween for good. With <paramref name="complete"/> it first jumps to its end
@@ -207,6 +216,7 @@ public abstract partial class Tween
         if (!IsActive) return;
         IsActive = false;
         _playing = false;
+        Engine.Unpark(this);
         OnKilled();
         Invoke(KillAction, "OnKill");
     }

@@ -3,7 +3,10 @@ namespace Handful.Engine;
 /// <summary>
 /// Runs the host's tweens in phase 6 of every frame. Tweens made during a frame are buffered and
 /// join at the start of the next tween phase; killed and finished tweens leave at its end, so
-/// callbacks may make and kill tweens freely. Running tweens allocate nothing per frame.
+/// callbacks may make and kill tweens freely. Running tweens allocate nothing per frame. A paused
+/// tween is set aside until it plays again or is killed, so that a crowd's tweens made ahead and
+/// kept paused cost nothing a frame; a few of those set aside are looked at each frame, to kill
+/// the ones whose target has been destroyed.
 /// </summary>
 public sealed class TweenEngine
 {
@@ -11,7 +14,12 @@ public sealed class TweenEngine
     // Room for a busy scene from the start, so that the lists do not grow in the middle of a run.
     private readonly List<Tween> _running = new(256);
     private readonly List<Tween> _pending = new(64);
+    private readonly List<Tween> _parked = new(64);
+    private int _parkedSweep;
     private uint _seeds;
+
+    // How many paused tweens are checked for a destroyed target each frame.
+    private const int ParkedChecksPerFrame = 8;
 
     internal TweenEngine(EngineHost host)
     {
@@ -36,7 +44,7 @@ public sealed class TweenEngine
             int count = 0;
             for (int i = 0; i < _running.Count; i++) if (IsLive(_running[i])) count++;
             for (int i = 0; i < _pending.Count; i++) if (IsLive(_pending[i])) count++;
-            return count;
+            return count + _parked.Count;
         }
     }
 
@@ -51,10 +59,46 @@ public sealed class TweenEngine
     {
         for (int i = 0; i < _running.Count; i++) if (IsLive(_running[i]) && _running[i].Involves(target)) return true;
         for (int i = 0; i < _pending.Count; i++) if (IsLive(_pending[i]) && _pending[i].Involves(target)) return true;
+        for (int i = 0; i < _parked.Count; i++) if (_parked[i].Involves(target)) return true;
         return false;
     }
 
     internal void Add(Tween tween) => _pending.Add(tween);
+
+    /// <summary>A tween set aside plays again or dies: it rejoins at the next tween phase (this
+    /// frame's, unless that is under way), where a dead one leaves as any other.</summary>
+    internal void Unpark(Tween tween)
+    {
+        int at = tween.ParkedAt;
+        if (at < 0) return;
+        int last = _parked.Count - 1;
+        if (at != last)
+        {
+            _parked[at] = _parked[last];
+            _parked[at].ParkedAt = at;
+        }
+        _parked.RemoveAt(last);
+        tween.ParkedAt = -1;
+        _pending.Add(tween);
+    }
+
+    private void Park(Tween tween)
+    {
+        tween.ParkedAt = _parked.Count;
+        _parked.Add(tween);
+    }
+
+    // Set aside, a tween is not looked at every frame; a few are, so that one whose target was
+    // destroyed dies after all.
+    private void SweepParked()
+    {
+        for (int n = 0; n < ParkedChecksPerFrame && _parked.Count > 0; n++)
+        {
+            if (_parkedSweep >= _parked.Count) _parkedSweep = 0;
+            var tween = _parked[_parkedSweep++];
+            if (tween.IsTargetDestroyed) tween.KillNow();
+        }
+    }
 
     /// <summary>A fresh seed for a tween's random numbers, so runs repeat exactly.</summary>
     internal int NextSeed() => (int)(++_seeds * 2654435761u);
@@ -79,7 +123,11 @@ public sealed class TweenEngine
                     tween.KillNow();
                     continue;
                 }
-                if (!tween.IsPlaying) continue;
+                if (!tween.IsPlaying)
+                {
+                    if (tween.IsPaused) Park(tween);
+                    continue;
+                }
                 float seconds = (tween.Unscaled ? unscaledSeconds : scaledSeconds) * tween.Speed;
                 if (seconds > 0f) StepGuarded(tween, seconds);
             }
@@ -88,6 +136,7 @@ public sealed class TweenEngine
         {
             RemoveDead();
         }
+        SweepParked();
     }
 
     // A getter, setter or ease that throws kills its own tween only; the frame goes on.
@@ -114,6 +163,9 @@ public sealed class TweenEngine
         int pending = _pending.Count;
         for (int i = 0; i < running; i++) killed += KillOne(_running[i], target, complete);
         for (int i = 0; i < pending; i++) killed += KillOne(_pending[i], target, complete);
+        // A kill takes the tween from this list, the last one taking its place: walked from the end.
+        for (int i = _parked.Count - 1; i >= 0; i--)
+            if (i < _parked.Count) killed += KillOne(_parked[i], target, complete);
         return killed;
     }
 
@@ -130,14 +182,14 @@ public sealed class TweenEngine
         for (int i = 0; i < _running.Count; i++)
         {
             var tween = _running[i];
-            if (IsLive(tween))
+            if (IsLive(tween) && tween.ParkedAt < 0)
             {
                 // Written only once something before it has gone: a long list of paused tweens stays put.
                 if (kept != i) _running[kept] = tween;
                 kept++;
             }
             // One inside a sequence belongs to it; only a dead tween of the engine's own goes back.
-            else if (!tween.IsActive && tween.Parent == null && tween.Recyclable) tween.ReturnToPool();
+            else if (!tween.IsActive && tween.Parent == null && tween.Recyclable && tween.ParkedAt < 0) tween.ReturnToPool();
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }

@@ -79,6 +79,39 @@ public class TweenLifetimeTests
         Assert.Equal(0, TweenFacade.RunningCount);
     }
 
+    // A crowd keeps a paused tween each, made ahead: they are set aside, yet counted, found, killed
+    // with their targets and played on from where they stood, and parking them allocates nothing.
+    [Fact]
+    public void Paused_tweens_are_set_aside_and_still_answer_to_play_kill_and_their_targets()
+    {
+        using var t = new TweenTestHost();
+        var men = Enumerable.Range(0, 40).Select(i => new SceneObject($"man{i}")).ToList();
+        var winces = men.Select(m => m.MoveXTo(4f, 1f).SetEase(Ease.Linear)).ToList();
+        t.Run(0.25f);
+        foreach (var wince in winces) wince.Pause();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Run(0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, TweenFacade.RunningCount);
+        Assert.True(TweenFacade.IsTweening(men[3]));
+        Assert.All(men, m => Assert.Equal(1f, m.Position.X, 4));
+
+        winces[3].Play();
+        t.Run(0.25f);
+        Assert.Equal(2f, men[3].Position.X, 4);
+        Assert.Equal(1f, men[4].Position.X, 4);
+
+        Assert.Equal(1, TweenFacade.KillTarget(men[5]));
+        Assert.False(winces[5].IsActive);
+        // Destroyed under a paused tween: it dies within a few frames all the same.
+        SceneObject.Destroy(men[6]);
+        t.Run(10f);
+        Assert.False(winces[6].IsActive);
+        Assert.Equal(37, TweenFacade.RunningCount);
+        Assert.Equal(37, t.Host.Tweens.KillAll());
+        Assert.Equal(0, TweenFacade.RunningCount);
+    }
+
     [Fact]
     public void KillTarget_kills_the_tweens_and_sequences_on_that_object_only()
     {
