@@ -21,6 +21,8 @@ public sealed class Animator : Behaviour
 
     // A pose left unwritten while out of sight, to write when back in sight even if the clip has ended.
     [Transient] private bool _poseSkipped;
+    // The current state's clip loops: kept here, so that a culled crowd's frames read the animators alone.
+    [Transient] private bool _loops;
     // Sized as states are added and copied with the animator (each clone binds its own parts at its
     // first play), so that a look shown for the first time in the middle of a run allocates nothing.
     private SceneObject?[] _bindings = Array.Empty<SceneObject?>();
@@ -105,6 +107,12 @@ public sealed class Animator : Behaviour
     internal void Advance(float seconds)
     {
         if (_current < 0) return;
+        // Out of sight between its looks, a looping clip only counts on; it wraps at the next look.
+        if (_poseSkipped && _loops && !LooksThisFrame())
+        {
+            _time += seconds * _speed;
+            return;
+        }
         if (_finished)
         {
             if (_poseSkipped) Pose();
@@ -140,11 +148,9 @@ public sealed class Animator : Behaviour
     // Out of sight, it looks again only every few frames, each animator in its turn, so that a crowd
     // far down the track is looked at a part at a time. Coming back at the far plane, a few frames
     // late, shows nothing: the far plane hides it.
-    private bool StaysOutOfSight()
-    {
-        if (_poseSkipped && (SceneObject.Host.Clock.FrameCount + Serial) % OutOfSightLooks != 0) return true;
-        return IsOutOfSight();
-    }
+    private bool StaysOutOfSight() => (_poseSkipped && !LooksThisFrame()) || IsOutOfSight();
+
+    private bool LooksThisFrame() => (Time.FrameCount + Serial) % OutOfSightLooks == 0;
 
     private bool IsOutOfSight()
     {
@@ -167,6 +173,7 @@ public sealed class Animator : Behaviour
     // Resolved once per Play, so a frame looks nothing up by name.
     private void Bind()
     {
+        _loops = _states[_current].Clip.Loop;
         var tracks = _states[_current].Clip.Tracks;
         if (_bindings.Length < tracks.Count) _bindings = new SceneObject?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
