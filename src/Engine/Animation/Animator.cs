@@ -21,8 +21,10 @@ public sealed class Animator : Behaviour
 
     // A pose left unwritten while out of sight, to write when back in sight even if the clip has ended.
     [Transient] private bool _poseSkipped;
-    // The current state's clip loops: kept here, so that a culled crowd's frames read the animators alone.
+    // The current state's clip loops, and the host's clock: kept here, so that a culled crowd's
+    // frames read the animators alone.
     [Transient] private bool _loops;
+    [Transient] private Clock? _clock;
     // Sized as states are added and copied with the animator (each clone binds its own parts at its
     // first play), so that a look shown for the first time in the middle of a run allocates nothing.
     private SceneObject?[] _bindings = Array.Empty<SceneObject?>();
@@ -102,7 +104,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected override void Update() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void Update() => Advance(UseUnscaledTime ? _clock!.UnscaledDeltaTime : _clock!.DeltaTime);
 
     internal void Advance(float seconds)
     {
@@ -150,7 +152,7 @@ public sealed class Animator : Behaviour
     // late, shows nothing: the far plane hides it.
     private bool StaysOutOfSight() => (_poseSkipped && !LooksThisFrame()) || IsOutOfSight();
 
-    private bool LooksThisFrame() => (Time.FrameCount + Serial) % OutOfSightLooks == 0;
+    private bool LooksThisFrame() => (_clock!.FrameCount + Serial) % OutOfSightLooks == 0;
 
     private bool IsOutOfSight()
     {
@@ -160,6 +162,7 @@ public sealed class Animator : Behaviour
 
     private protected override void EngineEnable()
     {
+        _clock = SceneObject.Host.Clock;
         if (_current < 0 && DefaultState != null) Play(DefaultState);
     }
 
