@@ -181,10 +181,13 @@ internal sealed class SpatialGrid
 
     public CellRange RangeOf(Vector3 min, Vector3 max) => RangeOf(new Aabb(min, max));
 
-    private GridCell TakeCell()
+    // The cell, made from the stock if it is new.
+    private GridCell CellAt(Dictionary<long, GridCell> cells, long key)
     {
-        var cell = _spareLists.Count > 0 ? _spareLists.Pop() : new GridCell(4);
+        if (cells.TryGetValue(key, out var cell)) return cell;
+        cell = _spareLists.Count > 0 ? _spareLists.Pop() : new GridCell(4);
         cell.TouchedAt = 0;
+        cells.Add(key, cell);
         return cell;
     }
 
@@ -196,12 +199,7 @@ internal sealed class SpatialGrid
             for (int y = range.MinY; y <= range.MaxY; y++)
                 for (int z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    long key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var list))
-                    {
-                        list = TakeCell();
-                        cells.Add(key, list);
-                    }
+                    var list = CellAt(cells, Key(x, y, z));
                     list.Add(slot);
                     if (touch) Touch(list);
                     if (keep != null) keep[kept++] = list;
@@ -240,11 +238,7 @@ internal sealed class SpatialGrid
                     for (int z = range.MinZ; z <= range.MaxZ; z++)
                     {
                         long key = Key(x, y, z);
-                        if (!_listenerCells.TryGetValue(key, out var listeners))
-                        {
-                            listeners = TakeCell();
-                            _listenerCells.Add(key, listeners);
-                        }
+                        var listeners = CellAt(_listenerCells, key);
                         listeners.Insert(PlaceAmongListeners(_cells[key], listeners, slot), slot);
                     }
         }

@@ -29,13 +29,20 @@ public class GameTimerTests
         }
     }
 
-    // Slow motion that changes mid-wait, as the finish's does, must not part the two.
+    /// <summary>Spans, and the time scale before and after the third frame: slow motion that changes
+    /// mid-wait, as the finish's does.</summary>
+    public static readonly TheoryData<float, float, float> SpansUnderSlowMotion = new()
+    {
+        { 0.3f, 1f, 1f },
+        { 0.8f, 0.4f, 1f },
+        { 0.3f, 0.4f, 0.3f },
+        { 1f / 60f, 1f, 1f },
+        { 0f, 0.4f, 0.4f },
+    };
+
+    // Slow motion that changes mid-wait must not part the two.
     [Theory]
-    [InlineData(0.3f, 1f, 1f)]
-    [InlineData(0.8f, 0.4f, 1f)]
-    [InlineData(0.3f, 0.4f, 0.3f)]
-    [InlineData(1f / 60f, 1f, 1f)]
-    [InlineData(0f, 0.4f, 0.4f)]
+    [MemberData(nameof(SpansUnderSlowMotion))]
     public void It_ends_in_the_frame_a_routine_waiting_the_same_span_resumes(float seconds, float scaleBefore, float scaleAfter)
     {
         using var engine = TestHosts.Create();

@@ -50,11 +50,7 @@ public class TimedCallTests
 
     // A stick man's going limp must land in the frame his polled timer ended in, before his Update.
     [Theory]
-    [InlineData(0.3f, 1f, 1f)]
-    [InlineData(0.8f, 0.4f, 1f)]
-    [InlineData(0.3f, 0.4f, 0.3f)]
-    [InlineData(1f / 60f, 1f, 1f)]
-    [InlineData(0f, 0.4f, 0.4f)]
+    [MemberData(nameof(GameTimerTests.SpansUnderSlowMotion), MemberType = typeof(GameTimerTests))]
     public void It_is_made_in_the_frame_a_routine_waiting_the_same_span_resumes(float seconds, float scaleBefore, float scaleAfter)
     {
         using var engine = TestHosts.Create();
