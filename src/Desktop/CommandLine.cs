@@ -49,7 +49,7 @@ public sealed record CommandLine
     public bool Version { get; init; }
     public bool Help { get; init; }
 
-    public static string Usage { get; } = MakeUsage();
+    public static string Usage => MakeUsage();
 
     /// <summary>The lowest level the terminal shows: warnings, or every line with --verbose.</summary>
     public LogLevel TerminalLevel => Verbose ? LogLevel.Info : LogLevel.Warning;

@@ -25,8 +25,12 @@ internal static class DesktopApp
             return 0;
         }
         if (OpenDataFolder(options, out var data) is { } badData) return Fail(badData, 1);
-        // First, so that the JIT works ahead while the platform is checked.
-        if (!options.Headless) StartupProfile.Start(data.Path);
+        // First, so that the JIT works ahead while the platform is checked, and so do the slow starters of .NET.
+        if (!options.Headless)
+        {
+            StartupProfile.Start(data.Path);
+            LibraryWarmUp.Start();
+        }
         using var probe = new NativePlatformProbe();
         if (!options.Headless && PlatformCheck.WhyNoWindow(probe, Environment.GetEnvironmentVariable) is { } noWindow) return Fail(noWindow, 1);
         if (LoadReplay(options, out var replay) is { } badReplay) return Fail(badReplay, 1);

@@ -78,7 +78,11 @@ internal sealed class GameLoop(EngineHost host, GameWindow window, FrameRenderer
             if (!more || (frameLimit is { } limit && frames >= limit)) break;
             // The window shows its first frame before the sound device keeps it waiting; a run that
             // ends there never opens it.
-            if (frames == 1) audio.Open();
+            if (frames == 1)
+            {
+                window.FirstFrameShown();
+                audio.Open();
+            }
         }
         // Closed by the player before any frame limit: the last frame is the one on screen now.
         if (finalShot != null && !finalTaken) failed |= !frame.Draw(window.Width, window.Height, finalShot);

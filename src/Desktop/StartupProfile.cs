@@ -21,7 +21,7 @@ internal static class StartupProfile
         ProfileOptimization.StartProfile(FileName);
     }
 
-    /// <summary>Ends the record and writes it (the runtime would not write it at exit); a launch that
-    /// quits sooner keeps the last one.</summary>
+    /// <summary>Ends the record and writes it; a launch that quits sooner has the runtime write what it
+    /// recorded as the process exits.</summary>
     public static void Stop() => ProfileOptimization.StartProfile(null);
 }

@@ -3,10 +3,11 @@ using System.Diagnostics;
 namespace Handful.Bench.Game;
 
 /// <summary>
-/// The column's cost a frame: 100 and 1,000 hands with 200 pieces, and rows of 1,000, 2,000 and 4,000
-/// stick men, each measured over the same window of frames of a freshly built scene, in rounds that
-/// take turns so that the machine's changing load falls on every case alike. Prints the median of the
-/// rounds and the ratios the goals are set in.
+/// The column's cost a frame: 100 and 1,000 hands with 200 pieces, rows of 1,000, 2,000 and 4,000
+/// stick men far ahead, and 1,000 and 4,000 men just ahead of the column. Each is measured over the
+/// same window of frames of a freshly built scene, in rounds that take turns so that the machine's
+/// changing load falls on every case alike. Prints the median of the rounds and the ratios the goals
+/// are set in.
 /// dotnet run -c Release --project bench/Handful.Bench -- column [rounds] [only cases whose name holds this]
 /// </summary>
 internal static class ColumnBench
@@ -15,7 +16,10 @@ internal static class ColumnBench
     private const int SettleFrames = 60;
     private const int WindowFrames = 120;
 
-    private sealed record Case(string Name, int Hands, int Pieces, int Men)
+    // Out of the column's reach while it is measured, with the nearest rows in the camera's sight.
+    private const float MenNear = 60f;
+
+    private sealed record Case(string Name, int Hands, int Pieces, int Men, float MenStartZ = ColumnScene.MenFarAhead)
     {
         public List<double> FrameMs { get; } = new();
         public List<double> BuildSeconds { get; } = new();
@@ -32,6 +36,8 @@ internal static class ColumnBench
             new("1000 men", 1, 0, 1000),
             new("2000 men", 1, 0, 2000),
             new("4000 men", 1, 0, 4000),
+            new("1000 men near", 1, 0, 1000, MenNear),
+            new("4000 men near", 1, 0, 4000, MenNear),
         ];
         var chosen = cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal)).ToList();
         for (int round = 0; round < rounds; round++)
@@ -44,11 +50,12 @@ internal static class ColumnBench
         Console.WriteLine($"1000 hands: {Median(cases[1].FrameMs):F3} ms a frame (goal < 1.0)");
         Console.WriteLine($"1000 hands / 100 hands, frame: {Median(cases[1].FrameMs) / Median(cases[0].FrameMs):F2} (goal <= 10.5)");
         Console.WriteLine($"4000 men / 1000 men, frame: {Median(cases[4].FrameMs) / Median(cases[2].FrameMs):F2}, build: {Median(cases[4].BuildSeconds) / Median(cases[2].BuildSeconds):F2} (goal <= 4.5 each)");
+        Console.WriteLine($"4000 men / 1000 men near the column, frame: {Median(cases[6].FrameMs) / Median(cases[5].FrameMs):F2}");
     }
 
     private static void Measure(Case c)
     {
-        using var scene = new ColumnScene(c.Hands, c.Pieces, c.Men);
+        using var scene = new ColumnScene(c.Hands, c.Pieces, c.Men, c.MenStartZ);
         for (int i = 0; i < SettleFrames; i++) scene.Step();
         int firstPairs = -1, lastPairs = -1;
         long elapsed = 0;

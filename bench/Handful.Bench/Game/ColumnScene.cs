@@ -7,8 +7,10 @@ namespace Handful.Bench.Game;
 
 /// <summary>
 /// A run in steady state, headless: a column of hands already lined up behind the controller, running
-/// through pieces at the road's sides (out of its reach) and towards rows of stick men far ahead, so
-/// nothing is collected, cut or struck while it is measured.
+/// through pieces at the road's sides (out of its reach) and towards rows of stick men ahead, so
+/// nothing is collected, cut or struck while it is measured. The men stand far ahead, beyond the
+/// camera's far plane, as a level's finish does at the start of a long run, or just ahead of the
+/// column, where the rows nearest the camera are in sight, as when the column nears the finish.
 /// </summary>
 internal sealed class ColumnScene : IDisposable
 {
@@ -17,12 +19,13 @@ internal sealed class ColumnScene : IDisposable
     private const int MenPerRow = 20;
     private const float ManSpacing = 1.4f;
     private const float RowSpacing = 3f;
-    private const float MenStartZ = 4000f;
+    /// <summary>Where the first row of men stands when they are far ahead, beyond the camera's far plane.</summary>
+    public const float MenFarAhead = 4000f;
 
     private readonly EngineHost _host;
     private readonly PlayerController _player;
 
-    public ColumnScene(int hands, int pieces, int men)
+    public ColumnScene(int hands, int pieces, int men, float menStartZ = MenFarAhead)
     {
         var content = new GameContent();
         var templates = new Dictionary<string, SceneObject>();
@@ -37,6 +40,8 @@ internal sealed class ColumnScene : IDisposable
                 controller.m_GameConstant = new GameConstant();
                 new SceneObject("GameManager").AddComponent<GameManager>();
                 player = content.Hands.BuildGameplay(templates[HandTemplate.Name]);
+                // The game's camera, which the player's follow cameras drive as in a run.
+                GameScene.BuildCamera();
                 var level = new SceneObject("Level");
                 for (int i = 0; i < pieces; i++)
                 {
@@ -50,7 +55,7 @@ internal sealed class ColumnScene : IDisposable
         _host.Scenes.Load(1);
         _host.RunFrames(2);
         _player = player!;
-        BuildMen(templates[StickManTemplate.Name], men);
+        BuildMen(templates[StickManTemplate.Name], men, menStartZ);
         LineUpColumn(templates[HandTemplate.Name], hands);
         GameManager.Instance!.ChangeState(GameState.START);
     }
@@ -66,7 +71,7 @@ internal sealed class ColumnScene : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private void BuildMen(SceneObject template, int men)
+    private void BuildMen(SceneObject template, int men, float startZ)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var level = SceneObject.Find("Level")!;
@@ -74,7 +79,7 @@ internal sealed class ColumnScene : IDisposable
         {
             for (int i = 0; i < men; i++)
             {
-                var at = new Vector3((i % MenPerRow - (MenPerRow - 1) / 2f) * ManSpacing, 0f, MenStartZ + i / MenPerRow * RowSpacing);
+                var at = new Vector3((i % MenPerRow - (MenPerRow - 1) / 2f) * ManSpacing, 0f, startZ + i / MenPerRow * RowSpacing);
                 SceneObject.Instantiate(template, level, at);
             }
         }

@@ -14,6 +14,8 @@ public static class StickManTemplate
     public const string Name = "StickMan";
     public const float HipHeight = 3.6f;
     public const float AimHeight = 9.5f;
+    // Every part of the rig lies within this of its origin at his feet (the top of the head is at 8).
+    private const float RigReach = 8.5f;
 
     public static SceneObject Build(ContentMaterials m)
     {
@@ -103,6 +105,9 @@ public static class StickManTemplate
             .Euler("Hips/Chest/ArmLeft", (0f, new Vector3(0f, 0f, -25f)), (0.8f, new Vector3(0f, 0f, -40f)), (1.6f, new Vector3(0f, 0f, -25f)))
             .Euler("Hips/Chest/ArmRight", (0f, new Vector3(0f, 0f, 25f)), (0.8f, new Vector3(0f, 0f, 40f)), (1.6f, new Vector3(0f, 0f, 25f))));
         sway.DefaultState = "Idle";
+        // Rows of men far down the track stand still until the camera comes near enough to see them.
+        sway.CullingMode = AnimatorCullingMode.CullWhenOutOfSight;
+        sway.CullingRadius = RigReach;
         ragdoll.Animator = sway;
         return (rig, head, faceRenderer, sway);
     }

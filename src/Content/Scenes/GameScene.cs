@@ -30,14 +30,7 @@ public static class GameScene
         new SceneObject("GameManager").AddComponent<GameManager>();
         if (content.Templates.TryGet(HandTemplate.Name, out var hand)) content.Hands.BuildGameplay(hand);
 
-        var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 9f, -9f) };
-        camera.LookAt(new Vector3(0f, 0f, 8f));
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 60f;
-        // The track beyond about 140 is a few pixels high; fog fades it into the sky before the far
-        // plane cuts it, and drawing stays affordable on a software renderer.
-        view.Far = 140f;
-        view.ClearColor = new Color(0.55f, 0.78f, 0.95f);
+        var view = BuildCamera();
         RenderSettings.FogEnabled = true;
         RenderSettings.FogMode = FogMode.Linear;
         RenderSettings.FogColor = view.ClearColor;
@@ -66,5 +59,19 @@ public static class GameScene
         ProblemBanner.Build(content.Problems);
         if (content.WatchForEdits) new SceneObject("LevelEditWatch").AddComponent<LevelEditWatch>().Content = content;
         SaveNotice.Ensure();
+    }
+
+    /// <summary>The main camera, over the start of the track until the player's follow cameras drive it.</summary>
+    public static Camera BuildCamera()
+    {
+        var camera = new SceneObject("Main Camera") { Position = new Vector3(0f, 9f, -9f) };
+        camera.LookAt(new Vector3(0f, 0f, 8f));
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        // The track beyond about 140 is a few pixels high; fog fades it into the sky before the far
+        // plane cuts it, and drawing stays affordable on a software renderer.
+        view.Far = 140f;
+        view.ClearColor = new Color(0.55f, 0.78f, 0.95f);
+        return view;
     }
 }

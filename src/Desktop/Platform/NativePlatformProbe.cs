@@ -15,7 +15,9 @@ internal sealed class NativePlatformProbe : IPlatformProbe, IDisposable
     {
         try
         {
-            NativeLibrary.Free(NativeLibrary.Load(soname));
+            // Kept loaded: the checks after this one and the window use it, and each load after a
+            // free would cost as much as the first.
+            NativeLibrary.Load(soname);
             return null;
         }
         catch (DllNotFoundException e)

@@ -11,7 +11,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly FontLibrary _fonts = new();
-    private readonly SceneRenderer _scene;
+    private SceneRenderer? _scene;
     private readonly UiRenderer _ui;
     private int _collections;
 
@@ -19,14 +19,13 @@ internal sealed class FrameRenderer : IDisposable
     {
         _host = host;
         Overlay = new FrameRateOverlay();
-        _scene = new SceneRenderer(_meshes, _textures);
         _ui = new UiRenderer(_textures, _fonts);
     }
 
     public FrameRateOverlay Overlay { get; }
 
     /// <summary>Mesh draw calls of the last frame.</summary>
-    public int DrawCalls => _scene.DrawCalls;
+    public int DrawCalls => _scene?.DrawCalls ?? 0;
 
     /// <summary>Draws the frame and saves it to <paramref name="screenshot"/> when given; false when that failed.</summary>
     public bool Draw(int width, int height, string? screenshot)
@@ -36,7 +35,8 @@ internal sealed class FrameRenderer : IDisposable
         var camera = _host.Render.MainCamera;
         var clear = _host.Render.Environment.BackgroundColor ?? camera?.ClearColor ?? new Handful.Engine.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(ColorConversion.ToRay(clear));
-        _scene.Draw(_host, width, height);
+        // Made (its shader compiled) when a scene first has a camera: the first frames, the boot screen's, draw none.
+        if (_scene != null || camera != null) (_scene ??= new SceneRenderer(_meshes, _textures)).Draw(_host, width, height);
         _ui.Draw(_host);
         Overlay.Draw();
         if (screenshot != null) saved = GameWindow.SaveScreenshot(screenshot);
@@ -53,7 +53,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        _scene.Dispose();
+        _scene?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

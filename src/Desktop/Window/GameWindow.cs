@@ -7,6 +7,7 @@ namespace Handful.Desktop.Window;
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Handful";
+    private readonly int _targetFps;
     private ScreenRect _windowed;
     private readonly FocusWatch _focus = new();
 
@@ -17,23 +18,31 @@ internal sealed class GameWindow : IDisposable
         // Hidden until placed, so it does not jump on the desktop as it opens.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
-        var first = asked ?? (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight);
+        // Opened at the size it is likely to keep, so that placing it seldom resizes it.
+        var first = asked ?? (stored is { } last ? (last.Bounds.Width, last.Bounds.Height) : (WindowPlacement.PortraitWidth, WindowPlacement.PortraitHeight));
         Raylib.InitWindow(first.Width, first.Height, Title);
         // Escape pauses the game, which the loop handles; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         // VSync alone is not enough: virtual screens ignore it and would spin at thousands of frames.
-        Raylib.SetTargetFPS(fps ?? (refresh > 0 ? refresh : 60));
+        _targetFps = fps ?? (refresh > 0 ? refresh : 60);
         Raylib.SetWindowMinSize(180, 320);
-        WindowIcon.Apply();
 
         _windowed = WindowPlacement.Place(asked, stored, Monitors(), monitor);
-        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        if (_windowed.Width != first.Width || _windowed.Height != first.Height) Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
         Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Straight to full screen, keeping the placed rectangle as the windowed one.
         if (asked == null && stored is { FullScreen: true }) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Called once the first frame is on screen, which nothing held back: from here on each
+    /// frame waits for the display's rate (or <c>--fps</c>), and the window gets its icon.</summary>
+    public void FirstFrameShown()
+    {
+        Raylib.SetTargetFPS(_targetFps);
+        WindowIcon.Apply();
     }
 
     public int Width => Raylib.GetScreenWidth();

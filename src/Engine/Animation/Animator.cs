@@ -4,7 +4,10 @@ namespace Handful.Engine;
 /// Plays named states of code-written clips on its object and the children the tracks name, in its
 /// Update, in game time. <see cref="Play"/> restarts a state from its beginning. On enable it starts
 /// <see cref="DefaultState"/> when nothing is playing yet. Switching the animator off freezes the pose
-/// where it is; switching it on again goes on from there.
+/// where it is; switching it on again goes on from there. Culled
+/// (<see cref="AnimatorCullingMode.CullWhenOutOfSight"/>), a crowd far down the track costs its parts
+/// nothing: out of sight is a matter of the main camera's pose and far plane alone, never of a
+/// window, so runs with and without one play alike.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -13,6 +16,11 @@ public sealed class Animator : Behaviour
     [Transient] private int _current = -1;
     [Transient] private float _time;
     [Transient] private bool _finished;
+    /// <summary>Out of sight, an animator looks whether it has come back once in this many frames.</summary>
+    public const int OutOfSightLooks = 4;
+
+    // A pose left unwritten while out of sight, to write when back in sight even if the clip has ended.
+    [Transient] private bool _poseSkipped;
     // Sized as states are added and copied with the animator (each clone binds its own parts at its
     // first play), so that a look shown for the first time in the middle of a run allocates nothing.
     private SceneObject?[] _bindings = Array.Empty<SceneObject?>();
@@ -28,6 +36,12 @@ public sealed class Animator : Behaviour
     }
 
     public bool UseUnscaledTime { get; set; }
+
+    public AnimatorCullingMode CullingMode { get; set; }
+
+    /// <summary>How far the animated parts reach from the animator's object: it is out of sight when
+    /// the sphere of this radius around the object lies wholly beyond the main camera's far plane.</summary>
+    public float CullingRadius { get; set; }
 
     public string? CurrentState => _current >= 0 ? _states[_current].Name : null;
 
@@ -90,25 +104,52 @@ public sealed class Animator : Behaviour
 
     internal void Advance(float seconds)
     {
-        if (_current < 0 || _finished) return;
+        if (_current < 0) return;
+        if (_finished)
+        {
+            if (_poseSkipped) Pose();
+            return;
+        }
         var state = _states[_current];
         float length = state.Clip.Length;
         _time += seconds * _speed;
         if (state.Clip.Loop)
         {
             _time = length > 0f ? _time % length : 0f;
-            Sample();
+            Pose();
             return;
         }
         if (_time < length)
         {
-            Sample();
+            Pose();
             return;
         }
         _time = length;
-        Sample();
+        Pose();
         _finished = true;
         if (state.Next != null) Play(state.Next);
+    }
+
+    // The pose is a function of the clip's time alone, so skipping it out of sight changes nothing later.
+    private void Pose()
+    {
+        _poseSkipped = CullingMode == AnimatorCullingMode.CullWhenOutOfSight && StaysOutOfSight();
+        if (!_poseSkipped) Sample();
+    }
+
+    // Out of sight, it looks again only every few frames, each animator in its turn, so that a crowd
+    // far down the track is looked at a part at a time. Coming back at the far plane, a few frames
+    // late, shows nothing: the far plane hides it.
+    private bool StaysOutOfSight()
+    {
+        if (_poseSkipped && (SceneObject.Host.Clock.FrameCount + Serial) % OutOfSightLooks != 0) return true;
+        return IsOutOfSight();
+    }
+
+    private bool IsOutOfSight()
+    {
+        var camera = SceneObject.Host.Render.MainCamera;
+        return camera != null && camera.IsBeyondFarPlane(SceneObject.Position, CullingRadius);
     }
 
     private protected override void EngineEnable()

@@ -5,10 +5,12 @@ using System.Reflection;
 namespace Handful.Engine;
 
 /// <summary>
-/// The host's behaviours, in creation order, with a list per frame pass holding only those whose
-/// type overrides that pass's method, and a queue of the behaviours enabled but not yet started.
-/// Most behaviours of a big scene (looks, parts, engine components) override none of the passes,
-/// so a pass walks what it calls rather than the whole scene.
+/// The host's behaviours, in creation order, with a list per frame pass holding only those started
+/// whose type overrides that pass's method, and a queue of the behaviours enabled but not yet started.
+/// Most behaviours of a big scene (looks, parts, engine components) override none of the passes, and
+/// many never start (templates, a hidden caption on every stick man), so a pass walks what it calls
+/// rather than the whole scene. A behaviour joins its passes when it starts, which is never during a
+/// pass, in its place in the creation order.
 /// </summary>
 internal sealed class BehaviourPasses
 {
@@ -18,9 +20,9 @@ internal sealed class BehaviourPasses
     private static readonly ConcurrentDictionary<Type, Pass> PassesOfType = new();
 
     private readonly List<Behaviour> _all = new();
-    private readonly List<Behaviour> _fixedUpdates = new();
-    private readonly List<Behaviour> _updates = new();
-    private readonly List<Behaviour> _lateUpdates = new();
+    private readonly PassList _fixedUpdates = new();
+    private readonly PassList _updates = new();
+    private readonly PassList _lateUpdates = new();
     // Starts keep the creation order whatever order the enables came in. Behaviours are mostly enabled
     // in creation order (a level or a clone wakes front to back): those wait in a plain queue, and only
     // one enabled out of order is sorted in, so a level of thousands queues each in constant time.
@@ -36,11 +38,10 @@ internal sealed class BehaviourPasses
     {
         behaviour.Serial = _nextSerial++;
         _all.Add(behaviour);
-        var type = behaviour.GetType();
-        if (!PassesOfType.TryGetValue(type, out var passes)) PassesOfType[type] = passes = PassesOf(type);
-        if ((passes & Pass.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
-        if ((passes & Pass.Update) != 0) _updates.Add(behaviour);
-        if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Add(behaviour);
+        var passes = PassesOf(behaviour);
+        if ((passes & Pass.FixedUpdate) != 0) _fixedUpdates.Reserve();
+        if ((passes & Pass.Update) != 0) _updates.Reserve();
+        if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Reserve();
         behaviour.HearsCollisions = (passes & Pass.CollisionEnter) != 0;
     }
 
@@ -60,11 +61,11 @@ internal sealed class BehaviourPasses
         }
     }
 
-    public void RunFixedUpdates() => Run(_fixedUpdates, Pass.FixedUpdate);
+    public void RunFixedUpdates() => Run(_fixedUpdates.Started, Pass.FixedUpdate);
 
-    public void RunUpdates() => Run(_updates, Pass.Update);
+    public void RunUpdates() => Run(_updates.Started, Pass.Update);
 
-    public void RunLateUpdates() => Run(_lateUpdates, Pass.LateUpdate);
+    public void RunLateUpdates() => Run(_lateUpdates.Started, Pass.LateUpdate);
 
     /// <summary>
     /// Starts, in creation order, what was enabled and not started when the pass began. A behaviour
@@ -91,6 +92,7 @@ internal sealed class BehaviourPasses
                 continue;
             }
             reached = serial;
+            JoinPasses(behaviour);
             behaviour.RunStart();
         }
         foreach (var behaviour in _startLater) QueueStart(behaviour);
@@ -110,10 +112,39 @@ internal sealed class BehaviourPasses
 
     public void ForgetDestroyed()
     {
-        _all.RemoveAll(static b => b.IsDestroyed);
-        _fixedUpdates.RemoveAll(static b => b.IsDestroyed);
-        _updates.RemoveAll(static b => b.IsDestroyed);
-        _lateUpdates.RemoveAll(static b => b.IsDestroyed);
+        int kept = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var behaviour = _all[i];
+            if (!behaviour.IsDestroyed)
+            {
+                _all[kept++] = behaviour;
+                continue;
+            }
+            var passes = PassesOf(behaviour);
+            if ((passes & Pass.FixedUpdate) != 0) _fixedUpdates.Release();
+            if ((passes & Pass.Update) != 0) _updates.Release();
+            if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Release();
+        }
+        _all.RemoveRange(kept, _all.Count - kept);
+        _fixedUpdates.ForgetDestroyed();
+        _updates.ForgetDestroyed();
+        _lateUpdates.ForgetDestroyed();
+    }
+
+    private void JoinPasses(Behaviour behaviour)
+    {
+        var passes = PassesOf(behaviour);
+        if ((passes & Pass.FixedUpdate) != 0) _fixedUpdates.Join(behaviour);
+        if ((passes & Pass.Update) != 0) _updates.Join(behaviour);
+        if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Join(behaviour);
+    }
+
+    private static Pass PassesOf(Behaviour behaviour)
+    {
+        var type = behaviour.GetType();
+        if (!PassesOfType.TryGetValue(type, out var passes)) PassesOfType[type] = passes = PassesOf(type);
+        return passes;
     }
 
     private static void Run(List<Behaviour> behaviours, Pass pass)
@@ -123,7 +154,7 @@ internal sealed class BehaviourPasses
         for (int i = 0; i < count; i++)
         {
             var behaviour = behaviours[i];
-            if (!behaviour.IsStarted || !behaviour.IsActiveAndEnabled) continue;
+            if (!behaviour.IsActiveAndEnabled) continue;
             switch (pass)
             {
                 case Pass.FixedUpdate: behaviour.RunFixedUpdate(); break;

@@ -9,7 +9,7 @@ namespace Handful.Engine;
 /// <item>Physics: scaled time is accumulated; for each whole fixed step (at most 8 a frame),
 /// FixedUpdate of every started behaviour, body integration, then trigger and collision enters.</item>
 /// <item>Start of behaviours that have not started.</item>
-/// <item>Update.</item>
+/// <item>Update: first the timed calls that are due (<see cref="TimedCall"/>), then every Update.</item>
 /// <item>Routines resume.</item>
 /// <item>Tweens advance.</item>
 /// <item>LateUpdate; then follow cameras move the main camera, audio voices advance, and the frame
@@ -47,6 +47,7 @@ public sealed partial class EngineHost : IDisposable
         Seed = options.Seed;
         Scenes = new SceneRegistry(this, options.Scenes);
         Routines = new RoutineRunner(Clock);
+        TimedCalls = new TimedCallList();
         CreateSystems(options);
     }
 
@@ -67,8 +68,9 @@ public sealed partial class EngineHost : IDisposable
     public Logger Logger { get; }
     public SceneRegistry Scenes { get; }
     public RoutineRunner Routines { get; }
+    public TimedCallList TimedCalls { get; }
 
-    /// <summary>Behaviours the frame walks, templates' included: what tests and benchmarks watch for leaks.</summary>
+    /// <summary>Behaviours the host holds, templates' included: what tests and benchmarks watch for leaks.</summary>
     public int BehaviourCount => _behaviours.All.Count;
 
     /// <summary>Called at the end of phase 7 of every frame; the window draws here.</summary>
@@ -223,7 +225,11 @@ public sealed partial class EngineHost : IDisposable
     // Starts may make new behaviours; those start in the next frame.
     private void RunStarts() => _behaviours.RunStarts();
 
-    private void RunUpdates() => _behaviours.RunUpdates();
+    private void RunUpdates()
+    {
+        TimedCalls.MakeDueCalls();
+        _behaviours.RunUpdates();
+    }
 
     private void RunLateUpdates() => _behaviours.RunLateUpdates();
 

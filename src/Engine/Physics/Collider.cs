@@ -17,15 +17,20 @@ public abstract class Collider : Behaviour
     [Transient] internal int WorldIndex = -1;
     [Transient] internal WorldShape Shape;
     [Transient] internal Aabb Bounds;
-    [Transient] internal long ShapeStamp = -1;
-    [Transient] internal bool ShapeDirty = true;
     [Transient] internal Rigidbody? Body;
-    [Transient] internal int BodyVersion = -1;
+    /// <summary>The body may have changed: looked for again at the next sync.</summary>
+    [Transient] internal bool BodyStale = true;
+    /// <summary>Its place in the world's list of colliders with a body; -1 without one.</summary>
+    [Transient] internal int MoverIndex = -1;
     [Transient] internal CellRange Cells;
+    /// <summary>The cells it lies in, in the order of its range, while in the cells of colliders with a
+    /// body and triggers: a collider moving within them reaches them without looking them up.</summary>
+    [Transient] internal GridCell[] CellLists = Array.Empty<GridCell>();
     [Transient] internal bool InGrid;
     [Transient] internal int GridSlot = -1;
     [Transient] internal bool Oversized;
     [Transient] internal bool InStaticCells;
+    [Transient] internal bool InListenerCells;
 
     /// <summary>Reports what enters instead of stopping it. Changing it forgets the pairs it was in.</summary>
     public bool IsTrigger
@@ -100,9 +105,5 @@ public abstract class Collider : Behaviour
 
     private protected override void EngineDisable() => World?.Unregister(this);
 
-    internal void MarkShapeDirty()
-    {
-        ShapeDirty = true;
-        World?.NoteChanged();
-    }
+    internal void MarkShapeDirty() => World?.MarkDirty(this);
 }

@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Handful.Engine;
 
 // Moving the bodies: pending moves, forces, gravity and integration before the contacts; poses
-// written back and sleep decided after them.
+// written back and sleep decided after them. Dynamic bodies are stepped in every step. A kinematic
+// body is read only in a step after it was moved, and once more in the next, to come to rest: a
+// scene full of still kinematic parts costs nothing.
 public sealed partial class PhysicsWorld
 {
     private const float SleepLinearSpeed = 0.08f;
@@ -11,25 +13,64 @@ public sealed partial class PhysicsWorld
     private const float SleepSeconds = 0.5f;
 
     private readonly List<Rigidbody> _sortScratch = new();
+    private readonly List<Rigidbody> _dynamicBodies = new();
+    private readonly List<Rigidbody> _pendingMoves = new();
+    private readonly List<Ragdoll> _looseRagdolls = new();
+    private readonly List<Rigidbody> _kinematicVisits = new();
+    private readonly List<Rigidbody> _kinematicMoving = new();
+    private int _visitMark;
     private int[] _depthCounts = new int[16];
     private int _sortedBodyVersion = -1;
+    private bool _dynamicStale = true;
+    private bool _looseRagdollsStale = true;
 
     private void StepBodies(float dt)
     {
         DropBodiesThatLeft();
-        CatchUpWithReparents();
         if (_sortedBodyVersion != _bodyVersion) SortBodiesByDepth();
-        // Parents come before children, so a body reads its pose once the moves above it have been applied.
-        for (int i = 0; i < _bodies.Count; i++)
+        ApplyMoves();
+        TakeMoves();
+        if (_dynamicStale) ListDynamicBodies();
+        for (int i = 0; i < _dynamicBodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = _dynamicBodies[i];
             body.HadContact = false;
-            ApplyMoves(body);
-            if (body.IsKinematic) StepKinematic(body, dt);
-            else StepDynamic(body, dt);
+            StepDynamic(body, dt);
             body.AccumulatedForce = Vector3.Zero;
         }
+        StepKinematicBodies(dt);
         WritePoses();
+    }
+
+    internal void NoteMoveTarget(Rigidbody body) => _pendingMoves.Add(body);
+
+    /// <summary>The body turned kinematic or dynamic: what it can touch has changed.</summary>
+    internal void NoteKindChanged(Rigidbody body)
+    {
+        _dynamicStale = true;
+        MarkColliders(body.SceneObject, bodiesToo: false);
+        if (body.IsKinematic) VisitKinematic(body, moved: true);
+    }
+
+    internal void NoteRagdollChanged() => _looseRagdollsStale = true;
+
+    // Parents first, so that a child is put in place under where its parent has just gone.
+    private void ApplyMoves()
+    {
+        if (_pendingMoves.Count == 0) return;
+        for (int i = 1; i < _pendingMoves.Count; i++)
+        {
+            var body = _pendingMoves[i];
+            int j = i - 1;
+            for (; j >= 0 && _pendingMoves[j].Depth > body.Depth; j--) _pendingMoves[j + 1] = _pendingMoves[j];
+            _pendingMoves[j + 1] = body;
+        }
+        for (int i = 0; i < _pendingMoves.Count; i++)
+        {
+            var body = _pendingMoves[i];
+            if (body.World == this) ApplyMoves(body);
+        }
+        _pendingMoves.Clear();
     }
 
     private static void ApplyMoves(Rigidbody body)
@@ -47,24 +88,48 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void StepKinematic(Rigidbody body, float dt)
+    private void VisitKinematic(Rigidbody body, bool moved)
+    {
+        if (moved) body.KinematicMoved = true;
+        if (body.VisitMark == _visitMark) return;
+        body.VisitMark = _visitMark;
+        _kinematicVisits.Add(body);
+    }
+
+    private void StepKinematicBodies(float dt)
+    {
+        // What moved in the last step comes to rest now unless it was moved again.
+        for (int i = 0; i < _kinematicMoving.Count; i++) VisitKinematic(_kinematicMoving[i], moved: false);
+        _kinematicMoving.Clear();
+        for (int i = 0; i < _kinematicVisits.Count; i++)
+        {
+            var body = _kinematicVisits[i];
+            if (body.World != this || !body.IsKinematic) continue;
+            if (StepKinematic(body, dt)) _kinematicMoving.Add(body);
+        }
+        _kinematicVisits.Clear();
+        _visitMark++;
+    }
+
+    // True when the body was read: it moved, or it is new.
+    private static bool StepKinematic(Rigidbody body, float dt)
     {
         body.InverseMass = 0f;
         body.InverseInertiaLocal = Vector3.Zero;
         body.CenterOfMassLocal = Vector3.Zero;
         // Not moved since it was last read: where it was, still.
-        long stamp = body.SceneObject.WorldPoseStamp;
-        if (body.HasPreviousPosition && stamp == body.PoseReadStamp)
+        if (body.HasPreviousPosition && !body.KinematicMoved)
         {
             body.KinematicVelocity = Vector3.Zero;
-            return;
+            return false;
         }
-        body.PoseReadStamp = stamp;
+        body.KinematicMoved = false;
         body.ReadPose();
         var position = body.X;
         body.KinematicVelocity = body.HasPreviousPosition ? (position - body.PreviousPosition) / dt : Vector3.Zero;
         body.PreviousPosition = position;
         body.HasPreviousPosition = true;
+        return true;
     }
 
     private void StepDynamic(Rigidbody body, float dt)
@@ -120,18 +185,18 @@ public sealed partial class PhysicsWorld
 
     private void WritePoses()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _dynamicBodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = _dynamicBodies[i];
             if (body.PoseChanged) body.WritePose();
         }
     }
 
     private void FinishBodies(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _dynamicBodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = _dynamicBodies[i];
             if (body.IsSimulated)
             {
                 var v = body.Velocity;
@@ -140,9 +205,30 @@ public sealed partial class PhysicsWorld
                 body.SetVelocities(v, w);
             }
             if (body.PoseChanged) body.WritePose();
-            if (!body.IsKinematic && body.Owner == null) UpdateSleep(body, dt);
+            if (body.Owner == null) UpdateSleep(body, dt);
         }
-        for (int i = 0; i < _ragdolls.Count; i++) _ragdolls[i].UpdateSleep(dt);
+        var ragdolls = LooseRagdolls();
+        for (int i = 0; i < ragdolls.Count; i++) ragdolls[i].UpdateSleep(dt);
+    }
+
+    // Parents before children, as the body list is.
+    private void ListDynamicBodies()
+    {
+        _dynamicStale = false;
+        _dynamicBodies.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+            if (!_bodies[i].IsKinematic) _dynamicBodies.Add(_bodies[i]);
+    }
+
+    // The ragdolls that have come loose, in the order they came into the world.
+    private List<Ragdoll> LooseRagdolls()
+    {
+        if (!_looseRagdollsStale) return _looseRagdolls;
+        _looseRagdollsStale = false;
+        _looseRagdolls.Clear();
+        for (int i = 0; i < _ragdolls.Count; i++)
+            if (_ragdolls[i].Mode != RagdollMode.Animated) _looseRagdolls.Add(_ragdolls[i]);
+        return _looseRagdolls;
     }
 
     private static void UpdateSleep(Rigidbody body, float dt)
@@ -167,6 +253,7 @@ public sealed partial class PhysicsWorld
     private void SortBodiesByDepth()
     {
         _sortedBodyVersion = _bodyVersion;
+        _dynamicStale = true;
         bool sorted = true;
         int deepest = 0;
         for (int i = 0; i < _bodies.Count; i++)

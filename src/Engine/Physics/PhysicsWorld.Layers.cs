@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     {
         CheckLayer(layer1);
         CheckLayer(layer2);
+        _pairsStale = true;
         if (ignore)
         {
             _layersMet[layer1] &= ~(1 << layer2);

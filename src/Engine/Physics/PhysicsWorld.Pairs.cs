@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 namespace Handful.Engine;
 
 // The broad and narrow phase: every collider with a body looks in the grid cells it covers.
-// Colliders without a body never look, so still scenery is never paired with itself.
+// Colliders without a body never look, so still scenery is never paired with itself. A collider
+// whose cells saw no change since the last step, and whose pairs then were all triggers, has the
+// same pairs again: they are taken over in its turn, so the pairs come in the same order as if it
+// had looked, and a crowd standing still costs next to nothing.
 public sealed partial class PhysicsWorld
 {
     private const int PairsPerMover = 3;
@@ -15,6 +18,14 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _currentKeys = new(MixedKeyComparer.Instance);
     private HashSet<long> _previousKeys = new(MixedKeyComparer.Instance);
 
+    // By place in the mover list: the mover's grid slot, and where its pairs of the last step lie.
+    private int[] _moverSlots = Array.Empty<int>();
+    private int[] _moverPairsStart = Array.Empty<int>();
+    private int[] _moverPairsCount = Array.Empty<int>();
+    private bool[] _moverPairsKept = Array.Empty<bool>();
+    private bool _pairsStale = true;
+    private int _solidContacts;
+
     private void FindPairs()
     {
         _manifolds.Clear();
@@ -22,42 +33,115 @@ public sealed partial class PhysicsWorld
         _currentPairs.Clear();
         _currentKeys.Clear();
         if (_movingStale) ListMovers();
-        MakeRoomForPairs(PairsPerMover * _moving.Count);
+        var toPair = _grid.MoversToPair;
+        if (_pairsStale || _grid.OversizedChanged)
+        {
+            _pairsStale = false;
+            _grid.OversizedChanged = false;
+            toPair.Clear();
+            for (int i = 0; i < _moving.Count; i++) PairMover(i, rescan: true);
+        }
+        else
+        {
+            // Only what the grid touched and what had pairs; the rest has none again.
+            int from = 0;
+            while (toPair.TakeNext(from, out int i))
+            {
+                PairMover(i, rescan: _grid.Touched(_moverSlots[i]) || !_moverPairsKept[i]);
+                from = i + 1;
+            }
+        }
+        _grid.Serial++;
+    }
 
+    private void PairMover(int index, bool rescan)
+    {
+        int start = _currentPairs.Count;
+        if (!rescan) KeepPairs(_moverPairsStart[index], _moverPairsCount[index]);
+        else
+        {
+            var mover = _moving[index];
+            int contacts = _solidContacts;
+            PairMover(mover);
+            // An oversized mover is in no cell, so nothing tells it of changes: it always looks.
+            _moverPairsKept[index] = contacts == _solidContacts && !mover.Oversized;
+        }
+        _moverPairsStart[index] = start;
+        _moverPairsCount[index] = _currentPairs.Count - start;
+        if (_moverPairsCount[index] > 0 || !_moverPairsKept[index]) _grid.MoversToPair.Add(index);
+    }
+
+    private void PairMover(Collider mover)
+    {
+        if (mover.Oversized)
+        {
+            PairOversizedMover(mover);
+            return;
+        }
         var proxies = _grid.Proxies;
         var oversized = _grid.Oversized;
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            var mover = _moving[i];
-            if (mover.Oversized)
-            {
-                PairOversizedMover(mover);
-                continue;
-            }
-            // A kinematic solid body stops nothing that has no body and hears only triggers.
-            bool withStatics = mover.IsTrigger || !mover.Body!.IsKinematic;
-            var range = mover.Cells;
-            for (int x = range.MinX; x <= range.MaxX; x++)
-                for (int y = range.MinY; y <= range.MaxY; y++)
-                    for (int z = range.MinZ; z <= range.MaxZ; z++)
+        // A kinematic solid body stops nothing that has no body, and meets only triggers and dynamic bodies.
+        bool listener = mover.IsTrigger || !mover.Body!.IsKinematic;
+        var range = mover.Cells;
+        var cells = mover.CellLists;
+        int next = 0;
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    if (listener)
                     {
-                        if (_grid.TryGetCell(x, y, z, out var cell)) PairInCell(mover, cell, x, y, z);
-                        if (withStatics && _grid.TryGetStaticCell(x, y, z, out var statics)) PairInCell(mover, statics, x, y, z);
+                        PairInCell(mover, cells[next], x, y, z);
+                        if (_grid.TryGetStaticCell(x, y, z, out var statics)) PairInCell(mover, statics, x, y, z);
                     }
-            for (int k = 0; k < oversized.Count; k++)
-            {
-                var other = oversized[k];
-                if (other.Body == null && mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, proxies[other.GridSlot]);
-            }
+                    else if (_grid.TryGetListenerCell(x, y, z, out var listeners)) PairInCell(mover, listeners, x, y, z);
+                    next++;
+                }
+        for (int k = 0; k < oversized.Count; k++)
+        {
+            var other = oversized[k];
+            if (other.Body == null && mover.Bounds.Overlaps(other.Bounds)) ConsiderPair(mover, proxies[other.GridSlot]);
+        }
+    }
+
+    // The mover's trigger pairs of the last step, as they were found then.
+    private void KeepPairs(int start, int count)
+    {
+        for (int k = start; k < start + count; k++)
+        {
+            var pair = _previousPairs[k];
+            if (_currentKeys.Add(pair.Key)) _currentPairs.Add(pair);
         }
     }
 
     private void ListMovers()
     {
         _movingStale = false;
+        _pairsStale = true;
+        foreach (var mover in _moving)
+        {
+            mover.MoverIndex = -1;
+            if (mover.InGrid) _grid.SetMover(mover.GridSlot, -1);
+        }
         _moving.Clear();
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i].Body != null) _moving.Add(_colliders[i]);
+        if (_moverSlots.Length < _moving.Count)
+        {
+            int room = Math.Max(_moving.Count, 2 * _moverSlots.Length);
+            _moverSlots = new int[room];
+            _moverPairsStart = new int[room];
+            _moverPairsCount = new int[room];
+            _moverPairsKept = new bool[room];
+        }
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            _moving[i].MoverIndex = i;
+            _moverSlots[i] = _moving[i].GridSlot;
+            _grid.SetMover(_moving[i].GridSlot, i);
+        }
+        _grid.MoversToPair.EnsureCapacity(_moving.Count);
+        MakeRoomForPairs(PairsPerMover * _moving.Count);
     }
 
     private void PairInCell(Collider mover, List<int> cell, int x, int y, int z)
@@ -65,12 +149,14 @@ public sealed partial class PhysicsWorld
         var proxies = _grid.Proxies;
         var bounds = mover.Bounds;
         int moverSlot = mover.GridSlot, moverId = mover.Id;
+        int layersMet = _layersMet[proxies[moverSlot].Layer];
         foreach (int slot in CollectionsMarshal.AsSpan(cell))
         {
             if (slot == moverSlot) continue;
             ref readonly var other = ref proxies[slot];
             // Of two movers, the one with the lower id reports the pair.
             if (other.Body != null && other.Id < moverId) continue;
+            if ((layersMet & (1 << other.Layer)) == 0) continue;
             if (!bounds.Overlaps(other.Bounds)) continue;
             if (!_grid.OwnsPair(bounds, other.Bounds, x, y, z)) continue;
             ConsiderPair(mover, other);
@@ -129,6 +215,7 @@ public sealed partial class PhysicsWorld
     {
         var manifold = new ContactManifold { A = a, B = b, BodyA = bodyA, BodyB = bodyB };
         if (!ShapeTests.Contact(shapeA, shapeB, ref manifold)) return;
+        _solidContacts++;
         bodyA.HadContact = true;
         if (bodyB != null) bodyB.HadContact = true;
         WakeOnContact(bodyA, bodyB);

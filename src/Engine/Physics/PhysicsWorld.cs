@@ -7,7 +7,8 @@ namespace Handful.Engine;
 /// what touches what through a grid broad phase, pushes bodies out of solid colliders, and then
 /// tells the behaviours of both objects about each trigger or contact that began in this step.
 /// Events are collected first and handed out afterwards, so a handler may destroy objects, switch
-/// colliders off or make new ones.
+/// colliders off or make new ones. A step costs what changed since the last one: colliders and
+/// bodies that did not move are not read, and a body at rest among others at rest keeps its pairs.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -19,11 +20,8 @@ public sealed partial class PhysicsWorld
     private SpatialGrid _grid = new(4f);
     private int _nextColliderId;
     private int _bodyVersion;
-    private long _seenReparents = -1;
     private bool _movingStale = true;
     private bool _bodiesLeft;
-    private long _syncedStamp = -1;
-    private bool _changed = true;
 
     internal PhysicsWorld(EngineHost host) => _host = host;
 
@@ -41,9 +39,9 @@ public sealed partial class PhysicsWorld
             foreach (var collider in _colliders)
             {
                 collider.InGrid = false;
-                collider.ShapeDirty = true;
+                MarkDirty(collider);
             }
-            _changed = true;
+            _movingStale = true;
         }
     }
 
@@ -62,22 +60,10 @@ public sealed partial class PhysicsWorld
         StepBodies(seconds);
         SyncAll();
         FindPairs();
-        ContactSolver.Solve(this, _manifolds, _ragdolls, seconds);
+        ContactSolver.Solve(this, _manifolds, LooseRagdolls(), seconds);
         FinishBodies(seconds);
         CollectEvents();
         Dispatch();
-    }
-
-    internal void NoteChanged() => _changed = true;
-
-    // A body belongs to its colliders' nearest ancestor with one, and bodies are stepped parents first:
-    // both are found again only when a body came or went, or an object changed parent.
-    private void CatchUpWithReparents()
-    {
-        long reparents = PoseStamps.Reparents;
-        if (reparents == _seenReparents) return;
-        _seenReparents = reparents;
-        _bodyVersion++;
     }
 
     internal void Register(Collider collider)
@@ -86,11 +72,12 @@ public sealed partial class PhysicsWorld
         collider.World = this;
         collider.WorldIndex = _colliders.Count;
         collider.Id = _nextColliderId++;
-        collider.ShapeDirty = true;
-        collider.BodyVersion = -1;
+        collider.BodyStale = true;
         collider.InGrid = false;
         _colliders.Add(collider);
-        _changed = true;
+        _dirtyColliders.Add(collider.WorldIndex);
+        MakeRoomForMoves();
+        collider.SceneObject.AddPhysicsComponent(collider);
         _movingStale = true;
     }
 
@@ -100,18 +87,23 @@ public sealed partial class PhysicsWorld
         _grid.Remove(collider);
         int index = collider.WorldIndex;
         int last = _colliders.Count - 1;
+        bool lastDirty = _dirtyColliders.Contains(last);
+        _dirtyColliders.Remove(index);
+        _dirtyColliders.Remove(last);
         if (index != last)
         {
             var moved = _colliders[last];
             _colliders[index] = moved;
             moved.WorldIndex = index;
+            if (lastDirty) _dirtyColliders.Add(index);
         }
         _colliders.RemoveAt(last);
+        collider.SceneObject.RemovePhysicsComponent(collider);
         collider.WorldIndex = -1;
+        collider.MoverIndex = -1;
         collider.Id = -1;
         collider.World = null;
         collider.Body = null;
-        _changed = true;
         _movingStale = true;
     }
 
@@ -133,8 +125,11 @@ public sealed partial class PhysicsWorld
             body.Listed = true;
             _bodies.Add(body);
         }
-        _bodyVersion++;
-        _changed = true;
+        body.SceneObject.AddPhysicsComponent(body);
+        MakeRoomForMoves();
+        if (body.HasMoveTarget || body.HasMoveRotationTarget) NoteMoveTarget(body);
+        if (body.IsKinematic) VisitKinematic(body, moved: true);
+        NoteBodiesChanged(body.SceneObject);
     }
 
     internal void Unregister(Rigidbody body)
@@ -142,46 +137,57 @@ public sealed partial class PhysicsWorld
         if (body.World != this) return;
         // Taken off the list at the next step, all at once, so that removing many bodies stays linear.
         body.World = null;
+        body.SceneObject.RemovePhysicsComponent(body);
         _bodiesLeft = true;
-        _bodyVersion++;
-        _changed = true;
+        NoteBodiesChanged(body.SceneObject);
     }
 
     internal void Register(Ragdoll ragdoll)
     {
         if (!_ragdolls.Contains(ragdoll)) _ragdolls.Add(ragdoll);
+        _looseRagdolls.EnsureCapacity(_ragdolls.Count);
+        _looseRagdollsStale = true;
     }
 
-    internal void Unregister(Ragdoll ragdoll) => _ragdolls.Remove(ragdoll);
+    internal void Unregister(Ragdoll ragdoll)
+    {
+        _ragdolls.Remove(ragdoll);
+        _looseRagdollsStale = true;
+    }
 
-    /// <summary>Brings every collider's world shape and cells up to date, if anything moved or changed.</summary>
+    /// <summary>Brings the world shape and cells of every collider that moved or changed up to date.</summary>
     internal void SyncAll()
     {
-        long stamp = PoseStamps.Last;
-        if (!_changed && stamp == _syncedStamp) return;
-        _changed = false;
-        _syncedStamp = stamp;
-        for (int i = 0; i < _colliders.Count; i++) Sync(_colliders[i]);
+        TakeMoves();
+        int from = 0;
+        while (_dirtyColliders.TakeNext(from, out int index))
+        {
+            SyncNow(_colliders[index]);
+            from = index + 1;
+        }
     }
 
     internal void Sync(Collider collider)
     {
-        CatchUpWithReparents();
+        TakeMoves();
+        if (collider.World != this || !_dirtyColliders.Contains(collider.WorldIndex)) return;
+        _dirtyColliders.Remove(collider.WorldIndex);
+        SyncNow(collider);
+    }
+
+    private void SyncNow(Collider collider)
+    {
         var obj = collider.SceneObject;
-        long stamp = obj.WorldPoseStamp;
-        bool bodyStale = collider.BodyVersion != _bodyVersion;
-        if (!bodyStale && stamp == collider.ShapeStamp && !collider.ShapeDirty && collider.InGrid) return;
-        if (bodyStale)
+        if (collider.BodyStale)
         {
             var body = Collider.FindBody(obj);
             if ((body == null) != (collider.Body == null)) _movingStale = true;
             collider.Body = body;
-            collider.BodyVersion = _bodyVersion;
+            collider.BodyStale = false;
         }
-        collider.ShapeStamp = stamp;
-        collider.ShapeDirty = false;
         collider.Shape = collider.ComputeWorldShape(obj);
         collider.Bounds = collider.Shape.Bounds();
         _grid.Update(collider);
+        if (collider.MoverIndex >= 0) _moverSlots[collider.MoverIndex] = collider.GridSlot;
     }
 }

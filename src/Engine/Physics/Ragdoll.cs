@@ -90,6 +90,7 @@ public sealed class Ragdoll : Behaviour
 
     private void Apply()
     {
+        SceneObject.Host.Physics.NoteRagdollChanged();
         Parts.RemoveAll(static p => p.IsDestroyed);
         foreach (var part in Parts) part.Owner = this;
         if (_mode == RagdollMode.Animated)

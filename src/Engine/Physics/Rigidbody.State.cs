@@ -26,8 +26,10 @@ public sealed partial class Rigidbody
     [Transient] internal Vector3 KinematicVelocity;
     [Transient] internal Vector3 PreviousPosition;
     [Transient] internal bool HasPreviousPosition;
-    /// <summary>The object's world pose stamp when a kinematic body last read its pose.</summary>
-    [Transient] internal long PoseReadStamp = -1;
+    /// <summary>A kinematic body's object moved since the body last read its pose.</summary>
+    [Transient] internal bool KinematicMoved;
+    /// <summary>The world's mark of the step whose kinematic visits this body last joined.</summary>
+    [Transient] internal int VisitMark = -1;
     [Transient] internal Vector3 HeldVelocity;
     [Transient] internal double HeldUntil;
     [Transient] internal float SleepTimer;

@@ -50,6 +50,7 @@ public sealed partial class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            World?.NoteKindChanged(this);
             if (value)
             {
                 HasPreviousPosition = false;
@@ -137,6 +138,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Puts the body at this world position in the next physics step.</summary>
     public void MovePosition(Vector3 position)
     {
+        if (!HasMoveTarget && !HasMoveRotationTarget) World?.NoteMoveTarget(this);
         MoveTarget = Finite(position);
         HasMoveTarget = true;
         WakeUp();
@@ -145,6 +147,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Turns the body to this world rotation in the next physics step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!HasMoveTarget && !HasMoveRotationTarget) World?.NoteMoveTarget(this);
         MoveRotationTarget = Quaternion.Normalize(rotation);
         HasMoveRotationTarget = float.IsFinite(MoveRotationTarget.W);
         WakeUp();

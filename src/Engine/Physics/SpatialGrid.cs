@@ -9,7 +9,9 @@ namespace Handful.Engine;
 /// Solid colliders without a body (floors, walls, scenery) have cells of their own: a kinematic
 /// solid body has nothing to do with them and never looks there, however many of them overlap.
 /// Cells hold slots of a dense proxy array rather than the colliders, so that scanning a cell
-/// stays in a small block of memory however large the scene.
+/// stays in a small block of memory however large the scene. Every change to a cell (a collider
+/// coming, going or moving in it) marks the slots of the colliders there, which tells the pairing
+/// whose pairs may differ from the last step's.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -17,15 +19,24 @@ internal sealed class SpatialGrid
     private const int CoordinateLimit = (1 << 20) - 1;
 
     // A stock of cells and cell lists to start with, so that a column running into cells it never
-    // touched before takes them from here rather than allocating in the middle of a run.
+    // touched before takes them from here rather than allocating in the middle of a run. The lists
+    // pass from cell to cell, so each has room for a crowded one.
     private const int StockCells = 1024;
-    private const int StockCellRoom = 16;
+    private const int StockCellRoom = 32;
+    // Room for the cells of a collider straddling the edges of its cells on every axis.
+    private const int KeptCells = 8;
 
-    private readonly Dictionary<long, List<int>> _cells = new(StockCells, MixedKeyComparer.Instance);
-    private readonly Dictionary<long, List<int>> _staticCells = new(MixedKeyComparer.Instance);
-    private readonly Stack<List<int>> _spareLists = new(StockCells);
-    private readonly Stack<int> _freeSlots = new();
+    private readonly Dictionary<long, GridCell> _cells = new(StockCells, MixedKeyComparer.Instance);
+    private readonly Dictionary<long, GridCell> _listenerCells = new(StockCells, MixedKeyComparer.Instance);
+    private readonly Dictionary<long, GridCell> _staticCells = new(MixedKeyComparer.Instance);
+    // Cells of colliders with a body and their listeners' cells both draw on the stock.
+    private readonly Stack<GridCell> _spareLists = new(2 * StockCells);
+    // A collider moving to other cells gives its slot back and takes it again at once.
+    private readonly Stack<int> _freeSlots = new(64);
     private GridProxy[] _proxies = new GridProxy[64];
+    private int[] _touched = new int[64];
+    // The place of each slot's collider in the world's list of colliders with a body; -1 for others.
+    private int[] _slotMovers = new int[64];
     private int _usedSlots;
     private readonly float _inverseCellSize;
 
@@ -33,13 +44,29 @@ internal sealed class SpatialGrid
     {
         CellSize = cellSize;
         _inverseCellSize = 1f / cellSize;
-        for (int i = 0; i < StockCells; i++) _spareLists.Push(new List<int>(StockCellRoom));
+        for (int i = 0; i < 2 * StockCells; i++) _spareLists.Push(new GridCell(StockCellRoom));
     }
 
     public float CellSize { get; }
 
     /// <summary>Colliders too large for cells; every query looks at them.</summary>
     public List<Collider> Oversized { get; } = new();
+
+    /// <summary>Counts the pairings; a slot touched under the current count was touched since the last one.</summary>
+    public int Serial { get; set; } = 1;
+
+    /// <summary>An oversized collider came, went or moved; whoever reads it clears it.</summary>
+    public bool OversizedChanged { get; set; }
+
+    /// <summary>Something came, went or moved in one of the slot's cells since the last pairing.</summary>
+    public bool Touched(int slot) => _touched[slot] == Serial;
+
+    /// <summary>The colliders with a body, by their place in the world's list, to look at in the next
+    /// pairing: the grid adds those it touches, the pairing those that keep pairs.</summary>
+    public IndexSet MoversToPair { get; } = new();
+
+    /// <summary>Tells the slot's collider's place among the colliders with a body (-1: none).</summary>
+    public void SetMover(int slot, int mover) => _slotMovers[slot] = mover;
 
     public static long Key(int x, int y, int z) =>
         ((long)(x + CoordinateLimit) << 42) | ((long)(y + CoordinateLimit) << 21) | (long)(z + CoordinateLimit);
@@ -65,14 +92,21 @@ internal sealed class SpatialGrid
     public ReadOnlySpan<GridProxy> Proxies => _proxies;
 
     /// <summary>The slots of the cell's colliders with a body and its triggers.</summary>
-    public bool TryGetCell(int x, int y, int z, out List<int> slots) =>
+    public bool TryGetCell(int x, int y, int z, out GridCell slots) =>
         _cells.TryGetValue(Key(x, y, z), out slots!);
 
+    /// <summary>The same, only its triggers and dynamic bodies: all that a kinematic solid body can meet.</summary>
+    public bool TryGetListenerCell(int x, int y, int z, out GridCell slots) =>
+        _listenerCells.TryGetValue(Key(x, y, z), out slots!);
+
     /// <summary>The slots of the cell's solid colliders without a body.</summary>
-    public bool TryGetStaticCell(int x, int y, int z, out List<int> slots) =>
+    public bool TryGetStaticCell(int x, int y, int z, out GridCell slots) =>
         _staticCells.TryGetValue(Key(x, y, z), out slots!);
 
     private static bool IsStaticSolid(Collider collider) => collider.Body == null && !collider.IsTrigger;
+
+    /// <summary>A trigger or a dynamic body: it meets kinematic bodies, which meet nothing else.</summary>
+    private static bool IsListener(Collider collider) => collider.IsTrigger || collider.Body is { IsKinematic: false };
 
     public void Insert(Collider collider)
     {
@@ -80,27 +114,27 @@ internal sealed class SpatialGrid
         collider.Cells = range;
         collider.InGrid = true;
         collider.GridSlot = TakeSlot(collider);
+        Touch(collider.GridSlot);
         if (range.Count > MaxCellsPerCollider)
         {
             collider.Oversized = true;
             Oversized.Add(collider);
+            OversizedChanged = true;
             return;
         }
         collider.Oversized = false;
         collider.InStaticCells = IsStaticSolid(collider);
-        var cells = collider.InStaticCells ? _staticCells : _cells;
-        for (int x = range.MinX; x <= range.MaxX; x++)
-            for (int y = range.MinY; y <= range.MaxY; y++)
-                for (int z = range.MinZ; z <= range.MaxZ; z++)
-                {
-                    long key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var list))
-                    {
-                        list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<int>(4);
-                        cells.Add(key, list);
-                    }
-                    list.Add(collider.GridSlot);
-                }
+        collider.InListenerCells = IsListener(collider);
+        // A listener is news to everyone in its cells; anything else only to the listeners there.
+        bool listener = collider.InListenerCells;
+        if (collider.InStaticCells) AddTo(_staticCells, range, collider.GridSlot, touch: false, keep: null);
+        else
+        {
+            if (collider.CellLists.Length < range.Count) collider.CellLists = new GridCell[Math.Max((int)range.Count, KeptCells)];
+            AddTo(_cells, range, collider.GridSlot, touch: listener, keep: collider.CellLists);
+        }
+        if (listener) AddTo(_listenerCells, range, collider.GridSlot, touch: false, keep: null);
+        else Touch(range, everyone: false);
     }
 
     public void Remove(Collider collider)
@@ -113,23 +147,14 @@ internal sealed class SpatialGrid
         {
             Oversized.Remove(collider);
             collider.Oversized = false;
+            OversizedChanged = true;
             return;
         }
         var range = collider.Cells;
-        var cells = collider.InStaticCells ? _staticCells : _cells;
-        for (int x = range.MinX; x <= range.MaxX; x++)
-            for (int y = range.MinY; y <= range.MaxY; y++)
-                for (int z = range.MinZ; z <= range.MaxZ; z++)
-                {
-                    long key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var list)) continue;
-                    list.Remove(slot);
-                    if (list.Count == 0)
-                    {
-                        cells.Remove(key);
-                        _spareLists.Push(list);
-                    }
-                }
+        bool listener = collider.InListenerCells;
+        RemoveFrom(collider.InStaticCells ? _staticCells : _cells, range, slot, touch: listener);
+        if (listener) RemoveFrom(_listenerCells, range, slot, touch: false);
+        else Touch(range, everyone: false);
     }
 
     /// <summary>Moves the collider to the cells of its current bounds, if they differ.</summary>
@@ -138,9 +163,17 @@ internal sealed class SpatialGrid
         if (collider.InGrid)
         {
             _proxies[collider.GridSlot] = GridProxy.Of(collider);
+            Touch(collider.GridSlot);
             var range = RangeOf(collider.Bounds);
             // A collider that got or lost its body, or turned trigger, changes kind of cells.
-            if (range.SameAs(collider.Cells) && collider.InStaticCells == IsStaticSolid(collider)) return;
+            if (range.SameAs(collider.Cells) && collider.InStaticCells == IsStaticSolid(collider))
+            {
+                if (collider.Oversized) OversizedChanged = true;
+                else if (collider.InListenerCells != IsListener(collider)) ChangeListening(collider, range);
+                else if (collider.InListenerCells) TouchCellsOf(collider);
+                else Touch(range, everyone: false);
+                return;
+            }
             Remove(collider);
         }
         Insert(collider);
@@ -148,22 +181,149 @@ internal sealed class SpatialGrid
 
     public CellRange RangeOf(Vector3 min, Vector3 max) => RangeOf(new Aabb(min, max));
 
+    private GridCell TakeCell()
+    {
+        var cell = _spareLists.Count > 0 ? _spareLists.Pop() : new GridCell(4);
+        cell.TouchedAt = 0;
+        return cell;
+    }
+
+    // With touch, everyone in the cells is marked on the way; keep, when given, gets the cells.
+    private void AddTo(Dictionary<long, GridCell> cells, in CellRange range, int slot, bool touch, GridCell[]? keep)
+    {
+        int kept = 0;
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    long key = Key(x, y, z);
+                    if (!cells.TryGetValue(key, out var list))
+                    {
+                        list = TakeCell();
+                        cells.Add(key, list);
+                    }
+                    list.Add(slot);
+                    if (touch) Touch(list);
+                    if (keep != null) keep[kept++] = list;
+                }
+    }
+
+    private void RemoveFrom(Dictionary<long, GridCell> cells, in CellRange range, int slot, bool touch)
+    {
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    long key = Key(x, y, z);
+                    if (!cells.TryGetValue(key, out var list)) continue;
+                    list.Remove(slot);
+                    if (touch) Touch(list);
+                    if (list.Count == 0)
+                    {
+                        cells.Remove(key);
+                        _spareLists.Push(list);
+                    }
+                }
+    }
+
+    // A body turned dynamic or kinematic where it stands. It keeps its place among the cell's
+    // colliders, and takes the same place among the listeners, so that pairs come in the same order.
+    private void ChangeListening(Collider collider, in CellRange range)
+    {
+        int slot = collider.GridSlot;
+        collider.InListenerCells = !collider.InListenerCells;
+        if (!collider.InListenerCells) RemoveFrom(_listenerCells, range, slot, touch: false);
+        else
+        {
+            for (int x = range.MinX; x <= range.MaxX; x++)
+                for (int y = range.MinY; y <= range.MaxY; y++)
+                    for (int z = range.MinZ; z <= range.MaxZ; z++)
+                    {
+                        long key = Key(x, y, z);
+                        if (!_listenerCells.TryGetValue(key, out var listeners))
+                        {
+                            listeners = TakeCell();
+                            _listenerCells.Add(key, listeners);
+                        }
+                        listeners.Insert(PlaceAmongListeners(_cells[key], listeners, slot), slot);
+                    }
+        }
+        Touch(range, everyone: true);
+    }
+
+    // The listeners are the cell's colliders in the same order with the others left out.
+    private static int PlaceAmongListeners(List<int> all, List<int> listeners, int slot)
+    {
+        int place = 0;
+        foreach (int other in all)
+        {
+            if (other == slot) break;
+            if (place < listeners.Count && listeners[place] == other) place++;
+        }
+        return place;
+    }
+
+    // Marks who may have new pairs: everyone in the cells when a listener changed, only the
+    // listeners when a kinematic or static solid did (it is invisible to the rest). Only colliders
+    // with a body look for pairs, and they all lie in the cells of the first kind.
+    private void Touch(in CellRange range, bool everyone)
+    {
+        var cells = everyone ? _cells : _listenerCells;
+        for (int x = range.MinX; x <= range.MaxX; x++)
+            for (int y = range.MinY; y <= range.MaxY; y++)
+                for (int z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    if (cells.TryGetValue(Key(x, y, z), out var list)) Touch(list);
+                }
+    }
+
+    private void TouchCellsOf(Collider collider)
+    {
+        int count = (int)collider.Cells.Count;
+        var cells = collider.CellLists;
+        for (int i = 0; i < count; i++) Touch(cells[i]);
+    }
+
+    private void Touch(GridCell cell)
+    {
+        if (cell.TouchedAt == Serial) return;
+        cell.TouchedAt = Serial;
+        for (int i = 0; i < cell.Count; i++) Touch(cell[i]);
+    }
+
+    private void Touch(int slot)
+    {
+        // In a crowd that moves together most are touched already by a neighbour.
+        if (_touched[slot] == Serial) return;
+        _touched[slot] = Serial;
+        int mover = _slotMovers[slot];
+        if (mover >= 0) MoversToPair.Add(mover);
+    }
+
     private int TakeSlot(Collider collider)
     {
         int slot;
         if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
         else
         {
-            if (_usedSlots == _proxies.Length) Array.Resize(ref _proxies, _proxies.Length * 2);
+            if (_usedSlots == _proxies.Length)
+            {
+                Array.Resize(ref _proxies, _proxies.Length * 2);
+                Array.Resize(ref _touched, _proxies.Length);
+                Array.Resize(ref _slotMovers, _proxies.Length);
+            }
             slot = _usedSlots++;
         }
         _proxies[slot] = GridProxy.Of(collider);
+        _slotMovers[slot] = collider.MoverIndex;
         return slot;
     }
 
     private void FreeSlot(Collider collider)
     {
         _proxies[collider.GridSlot] = default;
+        _slotMovers[collider.GridSlot] = -1;
+        _touched[collider.GridSlot] = 0;
         _freeSlots.Push(collider.GridSlot);
         collider.GridSlot = -1;
     }

@@ -30,6 +30,27 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view's height in world units, when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>
+    /// Whether a sphere lies wholly beyond the far plane, where nothing of it can show. It depends on
+    /// the camera's pose and <see cref="Far"/> only, not on a screen, so a headless run judges alike.
+    /// The pose is read at the first question of a frame, as a crowd asks many in one frame.
+    /// </summary>
+    public bool IsBeyondFarPlane(Vector3 center, float radius)
+    {
+        int frame = SceneObject.Host.Clock.FrameCount;
+        if (frame != _viewFrame)
+        {
+            _viewFrame = frame;
+            _viewOrigin = SceneObject.Position;
+            _viewForward = SceneObject.Forward;
+        }
+        return Vector3.Dot(center - _viewOrigin, _viewForward) - Math.Max(0f, radius) > Far;
+    }
+
+    [Transient] private int _viewFrame = -1;
+    [Transient] private Vector3 _viewOrigin;
+    [Transient] private Vector3 _viewForward;
+
     /// <summary>World to camera space.</summary>
     public Matrix4x4 ViewMatrix
     {

@@ -17,6 +17,9 @@ public abstract class Component
 {
     [Transient] private SceneObject? _sceneObject;
 
+    /// <summary>The next registered collider or body on the same object.</summary>
+    [Transient] internal Component? NextPhysicsComponent;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 

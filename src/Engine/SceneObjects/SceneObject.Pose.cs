@@ -11,37 +11,20 @@ public sealed partial class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; PoseStamp = PoseStamps.Next(); }
+        set { _localPosition = value; NotePoseChange(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; PoseStamp = PoseStamps.Next(); }
+        set { _localRotation = value; NotePoseChange(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; PoseStamp = PoseStamps.Next(); }
+        set { _localScale = value; NotePoseChange(); }
     }
-
-    /// <summary>When the local pose or the parent last changed; physics compares these to see what moved.</summary>
-    internal long PoseStamp { get; private set; } = PoseStamps.Next();
-
-    /// <summary>The latest <see cref="PoseStamp"/> on the way up to the root: it grows whenever the world pose may have changed.</summary>
-    internal long WorldPoseStamp
-    {
-        get
-        {
-            long stamp = PoseStamp;
-            for (var p = _parent; p != null; p = p._parent)
-                if (p.PoseStamp > stamp) stamp = p.PoseStamp;
-            return stamp;
-        }
-    }
-
-    internal void TouchPose() => PoseStamp = PoseStamps.Next();
 
     public Vector3 Position
     {

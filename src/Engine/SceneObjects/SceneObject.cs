@@ -123,12 +123,20 @@ public sealed partial class SceneObject
         var scale = LossyScale;
         var scene = Scene;
 
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            _parent.AddPhysicsUsers(-PhysicsUsers);
+        }
         else _scene?.Roots.Remove(this);
 
         _parent = parent;
         _scene = null;
-        if (parent != null) parent._children.Add(this);
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            parent.AddPhysicsUsers(PhysicsUsers);
+        }
         else if (scene != null)
         {
             _scene = scene;
@@ -141,8 +149,8 @@ public sealed partial class SceneObject
             Rotation = rotation;
             LossyScale = scale;
         }
-        TouchPose();
-        PoseStamps.NoteReparent();
+        NotePoseChange();
+        if (PhysicsUsers > 0) Host.Physics.NoteReparented(this);
         RefreshHierarchyActive();
     }
 

@@ -74,6 +74,9 @@ public class FileSettingsBackend : ISettingsBackend
     public void Save(IReadOnlyDictionary<string, object> values)
     {
         byte[] bytes = Serialize(values);
+        // Most saves (every exit's) write what the file already holds; flushing it to the disk again
+        // would only cost time.
+        if (Holds(bytes)) return;
         try
         {
             string? folder = Path.GetDirectoryName(FilePath);
@@ -86,6 +89,18 @@ public class FileSettingsBackend : ISettingsBackend
             // The old file is untouched; the values stay in memory and the next save tries again.
             TryDelete(TemporaryPath);
             throw new IOException($"Could not save the settings to {FilePath}: {e.Message}", e);
+        }
+    }
+
+    private bool Holds(byte[] bytes)
+    {
+        try
+        {
+            return new FileInfo(FilePath) is { Exists: true } file && file.Length == bytes.Length && SmallFile.ReadAllBytes(FilePath).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -130,7 +130,12 @@ public sealed class TweenEngine
         for (int i = 0; i < _running.Count; i++)
         {
             var tween = _running[i];
-            if (IsLive(tween)) _running[kept++] = tween;
+            if (IsLive(tween))
+            {
+                // Written only once something before it has gone: a long list of paused tweens stays put.
+                if (kept != i) _running[kept] = tween;
+                kept++;
+            }
             // One inside a sequence belongs to it; only a dead tween of the engine's own goes back.
             else if (!tween.IsActive && tween.Parent == null && tween.Recyclable) tween.ReturnToPool();
         }

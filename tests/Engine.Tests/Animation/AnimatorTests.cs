@@ -123,4 +123,57 @@ public class AnimatorTests
         Assert.Equal("Flex", animator.CurrentState);
         Assert.Equal(2f, gloves.LocalScale.X, 2);
     }
+
+    private static Animator Swayer(string name, Vector3 at, bool loop, AnimatorCullingMode mode)
+    {
+        var man = new SceneObject(name) { Position = at };
+        new SceneObject("Arm", man);
+        var animator = man.AddComponent<Animator>();
+        animator.AddState("Sway", new AnimationClip("Sway", 1f, loop).Euler("Arm", (0f, Vector3.Zero), (1f, new Vector3(0, 0, 90))));
+        animator.CullingMode = mode;
+        animator.CullingRadius = 2f;
+        animator.Play("Sway");
+        return animator;
+    }
+
+    private static float ArmAngle(Animator animator) => animator.SceneObject.FindChild("Arm")!.LocalEulerAngles.Z;
+
+    // Beside each culled animator, one that always animates shows the pose it should come back in.
+    [Theory]
+    [InlineData(true, 2.3f)]
+    [InlineData(false, 2.3f)]
+    [InlineData(true, 0.4f)]
+    public void An_animator_beyond_the_far_plane_holds_its_pose_and_comes_back_as_if_it_never_stopped(bool loop, float secondsAway)
+    {
+        using var host = TestHosts.Create(new LogCapture(), rethrow: true);
+        var camera = new SceneObject("cam") { Tag = RenderWorld.MainCameraTag }.AddComponent<Camera>();
+        camera.Far = 50f;
+        // Its parts reach 2 from it: 52.1 away it is just out of sight, 51.9 away just in sight.
+        var culled = Swayer("far", new Vector3(0, 0, 52.1f), loop, AnimatorCullingMode.CullWhenOutOfSight);
+        var always = Swayer("twin", new Vector3(0, 0, 52.1f), loop, AnimatorCullingMode.AlwaysAnimate);
+        var near = Swayer("near", new Vector3(0, 0, 51.9f), loop, AnimatorCullingMode.CullWhenOutOfSight);
+        host.Step(TestHosts.Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(secondsAway);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0f, ArmAngle(culled));
+        Assert.NotEqual(0f, ArmAngle(always), 1);
+        Assert.Equal(ArmAngle(always), ArmAngle(near), 3);
+
+        // It looks again within a few frames; from then on it is in step.
+        camera.SceneObject.Position = new Vector3(0, 0, 10);
+        for (int frame = 0; frame < Animator.OutOfSightLooks; frame++) host.Step(TestHosts.Frame);
+        Assert.Equal(always.NormalizedTime, culled.NormalizedTime, 5);
+        Assert.Equal(ArmAngle(always), ArmAngle(culled), 3);
+    }
+
+    [Fact]
+    public void Without_a_camera_an_animator_that_may_be_culled_animates()
+    {
+        using var host = TestHosts.Create();
+        var animator = Swayer("alone", new Vector3(0, 0, 5000), loop: true, AnimatorCullingMode.CullWhenOutOfSight);
+        host.RunFor(0.5f);
+        Assert.True(ArmAngle(animator) > 10f);
+    }
 }

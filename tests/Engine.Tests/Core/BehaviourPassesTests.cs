@@ -72,4 +72,25 @@ public class BehaviourPassesTests
         host.Step(TestHosts.Frame);
         Assert.Contains("early.Start", journal);
     }
+
+    // A behaviour joins the passes when it starts: one made early and started late still takes its turn.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_behaviour_started_late_is_called_in_its_creation_order(int late)
+    {
+        using var host = TestHosts.Create();
+        var journal = new List<string>();
+        var objects = new[] { "a", "b", "c" }.Select(name => new SceneObject(name)).ToArray();
+        objects[late].SetActive(false);
+        foreach (var obj in objects) Probe.On(obj, journal);
+        host.RunFrames(2);
+        objects[late].SetActive(true);
+        host.Step(TestHosts.Frame);
+        journal.Clear();
+        host.Step(TestHosts.Frame);
+        Assert.Equal(["a.Update", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate"], journal);
+    }
 }
+

@@ -36,6 +36,29 @@ public class CameraTests
         Assert.True(Vector3.Distance(world, back) < 1e-2f, $"{back} is not {world}");
     }
 
+    // Looking down the track from above, as the game's camera does: depth runs along the view, and a
+    // point far off to the side (150 away) is still short of the plane.
+    [Theory]
+    [InlineData(0f, 0f, 135f, 0f, false)]
+    [InlineData(0f, 0f, 140f, 0f, true)]
+    [InlineData(0f, 0f, 140f, 8f, false)]
+    [InlineData(0f, 0f, 150f, 8f, true)]
+    [InlineData(120f, 0f, 90f, 0f, false)]
+    [InlineData(0f, 0f, -500f, 0f, false)]
+    public void A_sphere_is_beyond_the_far_plane_only_when_all_of_it_lies_past_it(float x, float y, float z, float radius, bool beyond)
+    {
+        using var host = TestHosts.Create();
+        var camera = MakeCamera(new Vector3(0, 9, -11), Vector3.Zero);
+        camera.SceneObject.LookAt(new Vector3(0, 0, 12));
+        camera.Far = 140f;
+        var point = new Vector3(x, y, z);
+        // The depth a renderer would clip by, to check the cases themselves.
+        float depth = camera.WorldToScreenPoint(point, Screen).Z;
+
+        Assert.Equal(beyond, camera.IsBeyondFarPlane(point, radius));
+        Assert.Equal(beyond, depth - radius > camera.Far);
+    }
+
     [Fact]
     public void Right_and_up_in_the_world_show_right_and_up_on_a_top_left_screen()
     {

@@ -32,6 +32,30 @@ public class MaterialTests
     }
 
     [Fact]
+    public void A_renderer_tells_when_its_materials_change_and_not_when_they_are_set_again()
+    {
+        using var host = TestHosts.Create();
+        var alive = new Material("alive", Color.White);
+        var dead = new Material("dead", Color.Black);
+        var renderer = new SceneObject("body").AddComponent<MeshRenderer>();
+        int told = 0;
+        renderer.MaterialsChanged += r => { Assert.Same(renderer, r); told++; };
+
+        renderer.SharedMaterial = alive;
+        renderer.SharedMaterial = alive;
+        renderer.SharedMaterials = [alive];
+        Assert.Equal(1, told);
+        renderer.SharedMaterials = [alive, dead];
+        renderer.SharedMaterial = dead;
+        renderer.SharedMaterials = [dead, dead];
+        Assert.Equal(3, told);
+        renderer.SharedMaterial = null;
+        renderer.SharedMaterial = null;
+        Assert.Equal(4, told);
+        Assert.Empty(renderer.SharedMaterials);
+    }
+
+    [Fact]
     public void A_clone_changes_apart_from_its_original_and_unset_properties_read_as_defaults()
     {
         var original = new Material("dead", Color.Gray, ShaderKind.Unlit);

@@ -62,6 +62,44 @@ public class FileSettingsBackendTests : IDisposable
         }
     }
 
+    /// <summary>Counts the files it writes.</summary>
+    private sealed class CountingBackend(string path) : FileSettingsBackend(path)
+    {
+        public int Writes { get; private set; }
+
+        protected override void WriteTemporary(string temporaryPath, byte[] bytes)
+        {
+            Writes++;
+            base.WriteTemporary(temporaryPath, bytes);
+        }
+    }
+
+    [Fact]
+    public void A_save_of_what_the_file_holds_leaves_it_alone_and_any_change_is_written()
+    {
+        var backend = new CountingBackend(SettingsFile);
+        using (Launch(backend))
+        {
+            SettingsStore.SetInt("window.width", 518);
+            SettingsStore.Save();
+            SettingsStore.SetInt("window.width", 518);
+            SettingsStore.Save();
+            Assert.Equal(1, backend.Writes);
+
+            SettingsStore.SetInt("window.width", 540);
+            SettingsStore.Save();
+            Assert.Equal(2, backend.Writes);
+            // Changed or gone behind the game's back: the next save puts the values back.
+            File.WriteAllText(SettingsFile, File.ReadAllText(SettingsFile).Replace("540", "541"));
+            SettingsStore.Save();
+            File.Delete(SettingsFile);
+            SettingsStore.Save();
+            Assert.Equal(4, backend.Writes);
+        }
+        using (Launch())
+            Assert.Equal(540, SettingsStore.GetInt("window.width"));
+    }
+
     /// <summary>Writes part of the temporary file and then fails, as a full disk or a crash would.</summary>
     private sealed class InterruptedBackend(string path) : FileSettingsBackend(path)
     {

@@ -9,9 +9,9 @@ using Handful.Engine;
 /// <remarks>
 /// The hand's attack relies on his structure (<see cref="StickManParts"/>) and a box trigger on him.
 /// What he does when hit is made before, so that a hit allocates nothing: the hurt face's tween when
-/// he starts (paused), the second expression as a delegate. Going limp waits on a timer polled each
-/// frame, which counts from the moment of the hit as a routine's wait does (a delay tween would also
-/// count the frame of the hit, and the bodies would fall a frame sooner).
+/// he starts (paused), the second expression as a delegate, going limp as a timed call. That call
+/// counts from the moment of the hit as a routine's wait does (a delay tween would also count the
+/// frame of the hit, and the bodies would fall a frame sooner), and costs nothing until he is hit.
 /// </remarks>
 public sealed class StickManBehaviours : IBuff
 {
@@ -26,19 +26,18 @@ public sealed class StickManBehaviours : IBuff
     public BlendShapeRenderer? BlendShapesObject;
 
     [Transient] private Tween? m_Wince;
-    [Transient] private GameTimer m_Limp;
+    [Transient] private readonly TimedCall m_Limp;
     private readonly Action m_ShowSecondExpression;
 
-    public StickManBehaviours() => m_ShowSecondExpression = ShowSecondExpression;
+    public StickManBehaviours()
+    {
+        m_ShowSecondExpression = ShowSecondExpression;
+        m_Limp = new TimedCall(this, GoLimp);
+    }
 
     public bool IsHit { get; private set; }
 
     protected override void Start() => m_Wince ??= MakeWince();
-
-    protected override void Update()
-    {
-        if (m_Limp.Ended()) Ragdoll?.Kill();
-    }
 
     public override void OnNodePass(INode node)
     {
@@ -81,6 +80,8 @@ public sealed class StickManBehaviours : IBuff
         wince.Pause();
         return wince;
     }
+
+    private void GoLimp() => Ragdoll?.Kill();
 
     private void ShowSecondExpression()
     {

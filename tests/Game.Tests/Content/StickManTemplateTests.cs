@@ -1,0 +1,51 @@
+using System.Numerics;
+using Handful.Content;
+using Handful.Engine;
+
+namespace Handful.Game.Tests.Content;
+
+public class StickManTemplateTests
+{
+    private static SceneObject Man(SceneObject template, float z) => SceneObject.Instantiate(template, null, new Vector3(0, 0, z));
+
+    private static Quaternion Chest(SceneObject man) => StickManParts.RagdollOf(man)!.SceneObject.FindChild("Hips/Chest")!.LocalRotation;
+
+    [Fact]
+    public void His_limbs_take_his_body_material_when_it_changes_and_the_head_stays_white_until_then()
+    {
+        using var world = new TestWorld();
+        var materials = new ContentMaterials();
+        var man = Man(StickManTemplate.Build(materials), 10f);
+        world.Step(2);
+        var skull = man.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "Skull");
+        var arm = man.GetComponentsInChildren<MeshRenderer>().First(r => r.SceneObject.Name == "Arm");
+        Assert.Same(materials.StickManHead, skull.SharedMaterial);
+
+        var dead = new Material("Dead", Color.Black);
+        StickManParts.BodyOf(man)!.SharedMaterial = dead;
+        Assert.Same(dead, skull.SharedMaterial);
+        Assert.Same(dead, arm.SharedMaterial);
+    }
+
+    // The game's camera over the start of the track: the men of a long level's finish are out of its sight.
+    [Fact]
+    public void Men_beyond_the_cameras_far_plane_stand_still_and_sway_again_in_step_once_it_comes_near()
+    {
+        using var world = new TestWorld();
+        var camera = GameScene.BuildCamera();
+        var template = StickManTemplate.Build(new ContentMaterials());
+        var near = Man(template, 100f);
+        var far = Man(template, 200f);
+        world.Step(2);
+        var held = Chest(far);
+        var swaying = Chest(near);
+
+        world.RunFor(0.3f);
+        Assert.Equal(held, Chest(far));
+        Assert.NotEqual(swaying, Chest(near));
+
+        camera.SceneObject.Position += new Vector3(0, 0, 100f);
+        world.Step(Animator.OutOfSightLooks);
+        Assert.Equal(Chest(near), Chest(far));
+    }
+}
