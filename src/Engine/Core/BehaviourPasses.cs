@@ -23,8 +23,12 @@ internal sealed class BehaviourPasses
     private readonly PassList _fixedUpdates = new();
     private readonly PassList _updates = new();
     private readonly PassList _lateUpdates = new();
-    // Ordered by creation, so that starts keep the creation order whatever order the enables came in.
-    private readonly PriorityQueue<Behaviour, long> _toStart = new();
+    // Starts keep the creation order whatever order the enables came in. Behaviours are mostly enabled
+    // in creation order (a level or a clone wakes front to back): those wait in a plain queue, and only
+    // one enabled out of order is sorted in, so a level of thousands queues each in constant time.
+    private readonly Queue<Behaviour> _toStartInOrder = new();
+    private readonly PriorityQueue<Behaviour, long> _toStartOutOfOrder = new();
+    private long _lastInOrder = -1;
     private readonly List<Behaviour> _startLater = new();
     private long _nextSerial;
 
@@ -42,7 +46,20 @@ internal sealed class BehaviourPasses
     }
 
     /// <summary>A behaviour was enabled before its Start: it starts in the next Start pass.</summary>
-    public void QueueStart(Behaviour behaviour) => _toStart.Enqueue(behaviour, behaviour.Serial);
+    public void QueueStart(Behaviour behaviour)
+    {
+        if (behaviour.Serial > _lastInOrder)
+        {
+            _toStartInOrder.Enqueue(behaviour);
+            _lastInOrder = behaviour.Serial;
+            // Room for as many late enables, so that looks shown in the middle of a run allocate nothing.
+            _toStartOutOfOrder.EnsureCapacity(_toStartInOrder.Count);
+        }
+        else
+        {
+            _toStartOutOfOrder.Enqueue(behaviour, behaviour.Serial);
+        }
+    }
 
     public void RunFixedUpdates() => Run(_fixedUpdates.Started, Pass.FixedUpdate);
 
@@ -59,9 +76,9 @@ internal sealed class BehaviourPasses
     {
         long madeBefore = _nextSerial;
         long reached = -1;
-        while (_toStart.TryPeek(out var behaviour, out long serial) && serial < madeBefore)
+        while (TakeNextToStart(madeBefore) is { } behaviour)
         {
-            _toStart.Dequeue();
+            long serial = behaviour.Serial;
             if (behaviour.IsStarted) continue;
             if (!behaviour.IsActiveAndEnabled)
             {
@@ -78,8 +95,19 @@ internal sealed class BehaviourPasses
             JoinPasses(behaviour);
             behaviour.RunStart();
         }
-        foreach (var behaviour in _startLater) _toStart.Enqueue(behaviour, behaviour.Serial);
+        foreach (var behaviour in _startLater) QueueStart(behaviour);
         _startLater.Clear();
+    }
+
+    /// <summary>The queued behaviour made first, if it was made before <paramref name="madeBefore"/>.</summary>
+    private Behaviour? TakeNextToStart(long madeBefore)
+    {
+        bool inOrder = _toStartInOrder.TryPeek(out var first);
+        bool outOfOrder = _toStartOutOfOrder.TryPeek(out _, out long sortedSerial);
+        if (inOrder && (!outOfOrder || first!.Serial < sortedSerial))
+            return first!.Serial < madeBefore ? _toStartInOrder.Dequeue() : null;
+        if (outOfOrder) return sortedSerial < madeBefore ? _toStartOutOfOrder.Dequeue() : null;
+        return null;
     }
 
     public void ForgetDestroyed()

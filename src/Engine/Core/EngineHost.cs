@@ -28,7 +28,8 @@ public sealed partial class EngineHost : IDisposable
     [ThreadStatic] private static EngineHost? _current;
 
     private readonly BehaviourPasses _behaviours = new();
-    private readonly List<Behaviour> _deferredWakes = new();
+    private List<Behaviour> _deferredWakes = new();
+    private List<Behaviour>? _spareWakes;
     private readonly List<object> _pendingDestroys = new();
     private readonly bool _rethrow;
     private int _deferDepth;
@@ -186,9 +187,14 @@ public sealed partial class EngineHost : IDisposable
     private void EndWakeScope()
     {
         if (--_deferDepth > 0 || _deferredWakes.Count == 0) return;
-        var woken = _deferredWakes.ToArray();
-        _deferredWakes.Clear();
+        // Swapped for a spare rather than copied: a wake that opens a scope of its own fills the other
+        // list, and a level of thousands of behaviours wakes without a copy of them all.
+        var woken = _deferredWakes;
+        _deferredWakes = _spareWakes ?? new List<Behaviour>();
+        _spareWakes = null;
         foreach (var behaviour in woken) behaviour.RefreshActivation();
+        woken.Clear();
+        _spareWakes = woken;
     }
 
     private void RunPhysics()

@@ -16,45 +16,71 @@ internal sealed class Cloner
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldPlans = new();
     private static readonly ConcurrentDictionary<Type, CopyKind> Kinds = new();
     private static readonly ConcurrentDictionary<Type, MethodInfo> AddMethods = new();
-    private static readonly FieldInfo BehaviourEnabled =
-        typeof(Behaviour).GetField("_enabled", InstanceFields) ?? throw new MissingFieldException(nameof(Behaviour), "_enabled");
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo> ListConstructors = new();
+
+    // A level load clones one template after another: each pass reuses the last one's map and lists.
+    [ThreadStatic] private static Cloner? _spare;
 
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> _originals = new();
+    private readonly List<SceneObject> _clones = new();
+    private readonly List<(Component Original, Component Clone, SceneObject Owner)> _components = new();
+    private readonly object?[] _argument = new object?[1];
 
-    private enum CopyKind { Keep, Array, List, Dictionary, HashSet, Plain }
+    // Plain data is made by its parameterless constructor when it has one, so that transient and
+    // delegate fields get their fresh values; records with only a primary constructor start zeroed.
+    private enum CopyKind { Keep, Array, List, ValueList, Dictionary, HashSet, Plain, PlainZeroed }
+
+    /// <summary>A cloner for one pass: this thread's spare, unless a pass is using it.</summary>
+    public static Cloner Rent()
+    {
+        var cloner = _spare ?? new Cloner();
+        _spare = null;
+        return cloner;
+    }
+
+    /// <summary>Ends the pass: forgets its clones and keeps the cloner as the thread's spare.</summary>
+    public void Return()
+    {
+        _map.Clear();
+        _originals.Clear();
+        _clones.Clear();
+        _components.Clear();
+        _spare = this;
+    }
 
     /// <summary>Clones <paramref name="original"/> and everything under it; the clone's root goes under
     /// <paramref name="parent"/>, or becomes a root of the active scene. Nothing wakes here: the caller
     /// holds a deferred wake scope.</summary>
     public SceneObject CloneHierarchy(SceneObject original, SceneObject? parent)
     {
-        var clones = new SceneObject[CountObjects(original)];
         try
         {
-            return CloneInto(original, parent, clones);
+            return CloneInto(original, parent);
         }
         catch
         {
             // Nothing of a failed clone has woken yet; it goes without a trace.
-            if (clones[0] != null) SceneObject.DestroyImmediate(clones[0]);
+            if (_clones.Count > 0) SceneObject.DestroyImmediate(_clones[0]);
             throw;
         }
     }
 
     public T CloneOf<T>(T original) where T : class => (T)_map[original];
 
-    private SceneObject CloneInto(SceneObject original, SceneObject? parent, SceneObject[] clones)
+    private SceneObject CloneInto(SceneObject original, SceneObject? parent)
     {
         // Listed first, so that a parent inside the original does not see its new child mid-walk.
-        var originals = new List<SceneObject>();
-        Collect(original, originals);
+        Collect(original, _originals);
+        int componentCount = 0;
+        foreach (var source in _originals) componentCount += source.Components.Count;
+        _map.EnsureCapacity(_originals.Count + componentCount);
 
-        for (int i = 0; i < originals.Count; i++)
+        for (int i = 0; i < _originals.Count; i++)
         {
-            var source = originals[i];
+            var source = _originals[i];
             var cloneParent = i == 0 ? parent : (SceneObject)_map[source.Parent!];
             var clone = new SceneObject(source.Name, cloneParent)
             {
@@ -64,28 +90,30 @@ internal sealed class Cloner
                 LocalRotation = source.LocalRotation,
                 LocalScale = source.LocalScale,
             };
+            clone.Reserve(source.ChildCount, source.Components.Count);
             clone.SetActive(source.ActiveSelf);
-            clones[i] = clone;
+            _clones.Add(clone);
             _map[source] = clone;
         }
 
-        var components = new List<(Component Original, Component Clone, SceneObject Owner)>();
-        for (int i = 0; i < originals.Count; i++)
+        for (int i = 0; i < _originals.Count; i++)
         {
-            foreach (var component in originals[i].Components)
+            var components = _originals[i].Components;
+            for (int c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (component.IsDestroyed) continue;
                 var copy = CreateComponent(component.GetType());
                 _map[component] = copy;
-                components.Add((component, copy, clones[i]));
+                _components.Add((component, copy, _clones[i]));
             }
         }
 
         // Every clone exists before any field is copied, so references between them can be remapped;
         // components attach only once wired, so engine components never see half-copied state.
-        foreach (var (source, copy, _) in components) CopyFields(PlanFor(source.GetType()), source, copy);
-        foreach (var (_, copy, owner) in components) owner.AddComponent(copy);
-        return clones[0];
+        foreach (var (source, copy, _) in _components) FieldCopier.Copy(source.GetType(), source, copy, this);
+        foreach (var (_, copy, owner) in _components) owner.AddComponent(copy);
+        return _clones[0];
     }
 
     private static Component CreateComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] Type type)
@@ -100,26 +128,10 @@ internal sealed class Cloner
         }
     }
 
-    private static int CountObjects(SceneObject obj)
-    {
-        int count = 1;
-        for (int i = 0; i < obj.ChildCount; i++) count += CountObjects(obj.GetChild(i));
-        return count;
-    }
-
     private static void Collect(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
         for (int i = 0; i < obj.ChildCount; i++) Collect(obj.GetChild(i), into);
-    }
-
-    private void CopyFields(FieldInfo[] plan, object source, object target)
-    {
-        foreach (var field in plan)
-        {
-            var value = field.GetValue(source);
-            field.SetValue(target, field.FieldType.IsValueType ? value : CloneValue(value));
-        }
     }
 
     // What reaches here is data held in a component's fields. The collections are List<>, Dictionary<,>
@@ -130,7 +142,7 @@ internal sealed class Cloner
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties, typeof(Dictionary<,>))]
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicMethods, typeof(HashSet<>))]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Collections kept by the dependencies above; plain types are rooted with the game's assemblies.")]
-    private object? CloneValue(object? value)
+    internal object? CloneValue(object? value)
     {
         if (value == null) return null;
         if (_map.TryGetValue(value, out var mapped)) return mapped;
@@ -139,9 +151,11 @@ internal sealed class Cloner
         {
             case CopyKind.Array: return CloneArray((Array)value);
             case CopyKind.List: return CloneList((IList)value, type);
+            case CopyKind.ValueList: return Remember(value, MakeList(type, value));
             case CopyKind.Dictionary: return CloneDictionary((IDictionary)value, type);
             case CopyKind.HashSet: return CloneHashSet((IEnumerable)value, type);
-            case CopyKind.Plain: return ClonePlain(value, type);
+            case CopyKind.Plain: return ClonePlain(value, type, Activator.CreateInstance(type, nonPublic: true)!);
+            case CopyKind.PlainZeroed: return ClonePlain(value, type, RuntimeHelpers.GetUninitializedObject(type));
             default: return value;
         }
     }
@@ -157,16 +171,9 @@ internal sealed class Cloner
 
     private IList CloneList(IList source, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type)
     {
-        var element = type.GetGenericArguments()[0];
-        if (element.IsValueType)
-        {
-            var values = (IList)Activator.CreateInstance(type, source)!;
-            _map[source] = values;
-            return values;
-        }
-        var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+        var copy = (IList)MakeList(type, source.Count);
         _map[source] = copy;
-        foreach (var item in source) copy.Add(CloneValue(item));
+        for (int i = 0; i < source.Count; i++) copy.Add(CloneValue(source[i]));
         return copy;
     }
 
@@ -194,25 +201,42 @@ internal sealed class Cloner
         return copy;
     }
 
-    private object ClonePlain(object source, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
+    // A list of values is copied whole by List<T>(IEnumerable<T>); a list of references is made with
+    // room for its items by List<T>(int), which are then cloned one by one.
+    private object MakeList([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] Type type, object argument)
     {
-        // A parameterless constructor, when there is one, gives transient and delegate fields their
-        // fresh values; records with only a primary constructor start from zeroed memory.
-        var copy = type.GetConstructor(InstanceFields & ~BindingFlags.DeclaredOnly, Type.EmptyTypes) != null
-            ? Activator.CreateInstance(type, nonPublic: true)!
-            : RuntimeHelpers.GetUninitializedObject(type);
+        if (!ListConstructors.TryGetValue(type, out var constructor))
+        {
+            bool sized = argument is int;
+            ListConstructors[type] = constructor = type.GetConstructors().First(c =>
+                c.GetParameters() is [var only] && (only.ParameterType == typeof(int)) == sized);
+        }
+        _argument[0] = argument;
+        var list = constructor.Invoke(_argument);
+        _argument[0] = null;
+        return list;
+    }
+
+    private object Remember(object source, object copy)
+    {
         _map[source] = copy;
-        CopyFields(PlanFor(type), source, copy);
         return copy;
     }
 
-    private static CopyKind KindOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    private object ClonePlain(object source, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, object copy)
+    {
+        _map[source] = copy;
+        FieldCopier.Copy(type, source, copy, this);
+        return copy;
+    }
+
+    private static CopyKind KindOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         if (!Kinds.TryGetValue(type, out var kind)) Kinds[type] = kind = Classify(type);
         return kind;
     }
 
-    private static CopyKind Classify([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type t)
+    private static CopyKind Classify([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t)
     {
         if (t.IsArray) return CopyKind.Array;
         if (typeof(Asset).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t) ||
@@ -220,7 +244,7 @@ internal sealed class Cloner
         if (t.IsGenericType)
         {
             var definition = t.GetGenericTypeDefinition();
-            if (definition == typeof(List<>)) return CopyKind.List;
+            if (definition == typeof(List<>)) return t.GetGenericArguments()[0].IsValueType ? CopyKind.ValueList : CopyKind.List;
             if (definition == typeof(Dictionary<,>)) return CopyKind.Dictionary;
             if (definition == typeof(HashSet<>)) return CopyKind.HashSet;
         }
@@ -228,7 +252,8 @@ internal sealed class Cloner
         if (IsFrameworkType(t)) return CopyKind.Keep;
         bool isRecord = t.GetMethod("<Clone>$", BindingFlags.Instance | BindingFlags.Public) != null;
         bool isSerializable = t.IsDefined(typeof(SerializableAttribute), inherit: false);
-        return isRecord || isSerializable ? CopyKind.Plain : CopyKind.Keep;
+        if (!isRecord && !isSerializable) return CopyKind.Keep;
+        return t.GetConstructor(InstanceFields & ~BindingFlags.DeclaredOnly, Type.EmptyTypes) != null ? CopyKind.Plain : CopyKind.PlainZeroed;
     }
 
     // The runtime marks many of its own types serializable; only the game's own data is copied deeply.
@@ -237,35 +262,5 @@ internal sealed class Cloner
         var assembly = type.Assembly.GetName().Name ?? "";
         return type.Assembly == typeof(object).Assembly || assembly.StartsWith("System.", StringComparison.Ordinal) ||
             assembly.StartsWith("Microsoft.", StringComparison.Ordinal) || assembly is "System" or "netstandard" or "mscorlib";
-    }
-
-    // The fields a clone copies, from the type up: Component's and Behaviour's own state belongs to
-    // the engine (attachment, wake and start flags, routines) and starts fresh, except the enabled flag.
-    private static FieldInfo[] PlanFor([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
-    {
-        if (!FieldPlans.TryGetValue(type, out var plan)) FieldPlans[type] = plan = MakePlan(type);
-        return plan;
-    }
-
-    private static FieldInfo[] MakePlan([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t)
-    {
-        var fields = new List<FieldInfo>();
-        for (Type? level = t; level != null && level != typeof(object); level = level.BaseType)
-        {
-            if (level == typeof(Component)) break;
-            if (level == typeof(Behaviour))
-            {
-                fields.Add(BehaviourEnabled);
-                break;
-            }
-            foreach (var field in level.GetFields(InstanceFields))
-            {
-                if (field.IsDefined(typeof(TransientAttribute), inherit: false)) continue;
-                // Handlers and running routines belong to the original; the clone starts without them.
-                if (typeof(Delegate).IsAssignableFrom(field.FieldType) || field.FieldType == typeof(Routine)) continue;
-                fields.Add(field);
-            }
-        }
-        return fields.ToArray();
     }
 }

@@ -97,6 +97,13 @@ public sealed partial class SceneObject
 
     internal IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Room for exactly this many children and components, for a clone that knows what it gets.</summary>
+    internal void Reserve(int children, int components)
+    {
+        _children.Capacity = Math.Max(_children.Count, children);
+        _components.Capacity = Math.Max(_components.Count, components);
+    }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;
