@@ -24,6 +24,7 @@ public sealed class Animator : Behaviour
     // The current state's clip loops, and the host's clock: kept here, so that a culled crowd's
     // frames read the animators alone.
     [Transient] private bool _loops;
+    [Transient] private float _length;
     [Transient] private Clock? _clock;
     // Sized as states are added and copied with the animator (each clone binds its own parts at its
     // first play), so that a look shown for the first time in the middle of a run allocates nothing.
@@ -109,10 +110,11 @@ public sealed class Animator : Behaviour
     internal void Advance(float seconds)
     {
         if (_current < 0) return;
-        // Out of sight between its looks, a looping clip only counts on; it wraps at the next look.
+        // Out of sight between its looks, a looping clip only counts on, exactly as when it poses.
         if (_poseSkipped && _loops && !LooksThisFrame())
         {
             _time += seconds * _speed;
+            _time = _length > 0f ? _time % _length : 0f;
             return;
         }
         if (_finished)
@@ -177,6 +179,7 @@ public sealed class Animator : Behaviour
     private void Bind()
     {
         _loops = _states[_current].Clip.Loop;
+        _length = _states[_current].Clip.Length;
         var tracks = _states[_current].Clip.Tracks;
         if (_bindings.Length < tracks.Count) _bindings = new SceneObject?[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
