@@ -226,8 +226,19 @@ public sealed partial class PhysicsWorld
         if (!_looseRagdollsStale) return _looseRagdolls;
         _looseRagdollsStale = false;
         _looseRagdolls.Clear();
+        int kept = 0;
         for (int i = 0; i < _ragdolls.Count; i++)
-            if (_ragdolls[i].Mode != RagdollMode.Animated) _looseRagdolls.Add(_ragdolls[i]);
+        {
+            var ragdoll = _ragdolls[i];
+            if (!ragdoll.InWorld)
+            {
+                ragdoll.Listed = false;
+                continue;
+            }
+            _ragdolls[kept++] = ragdoll;
+            if (ragdoll.Mode != RagdollMode.Animated) _looseRagdolls.Add(ragdoll);
+        }
+        _ragdolls.RemoveRange(kept, _ragdolls.Count - kept);
         return _looseRagdolls;
     }
 

@@ -144,14 +144,21 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Ragdoll ragdoll)
     {
-        if (!_ragdolls.Contains(ragdoll)) _ragdolls.Add(ragdoll);
+        ragdoll.InWorld = true;
+        // A ragdoll that left and came back before the list was looked at still holds its place.
+        if (!ragdoll.Listed)
+        {
+            ragdoll.Listed = true;
+            _ragdolls.Add(ragdoll);
+        }
         _looseRagdolls.EnsureCapacity(_ragdolls.Count);
         _looseRagdollsStale = true;
     }
 
+    // Taken off the list when it is next looked at, all at once, so that unloading many stays linear.
     internal void Unregister(Ragdoll ragdoll)
     {
-        _ragdolls.Remove(ragdoll);
+        ragdoll.InWorld = false;
         _looseRagdollsStale = true;
     }
 

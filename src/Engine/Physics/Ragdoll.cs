@@ -17,6 +17,10 @@ public sealed class Ragdoll : Behaviour
     [Transient] private float _sleepTimer;
     private RagdollMode _mode = RagdollMode.Animated;
 
+    // What the physics world keeps: in it, and still on its list (which drops those that left at its next look).
+    [Transient] internal bool InWorld;
+    [Transient] internal bool Listed;
+
     /// <summary>The part bodies; when left empty, every body under this object when it first wakes.</summary>
     public List<Rigidbody> Parts { get; set; } = new();
 
