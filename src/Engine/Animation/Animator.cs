@@ -110,36 +110,29 @@ public sealed class Animator : Behaviour
     internal void Advance(float seconds)
     {
         if (_current < 0) return;
-        // Out of sight between its looks, a looping clip only counts on, exactly as when it poses.
-        if (_poseSkipped && _loops && !LooksThisFrame())
-        {
-            _time += seconds * _speed;
-            _time = _length > 0f ? _time % _length : 0f;
-            return;
-        }
         if (_finished)
         {
             if (_poseSkipped) Pose();
             return;
         }
-        var state = _states[_current];
-        float length = state.Clip.Length;
         _time += seconds * _speed;
-        if (state.Clip.Loop)
+        if (_loops)
         {
-            _time = length > 0f ? _time % length : 0f;
+            _time = _length > 0f ? _time % _length : 0f;
+            // Out of sight between its looks, it only counts on, reading nothing but itself.
+            if (!_poseSkipped || LooksThisFrame()) Pose();
+            return;
+        }
+        if (_time < _length)
+        {
             Pose();
             return;
         }
-        if (_time < length)
-        {
-            Pose();
-            return;
-        }
-        _time = length;
+        _time = _length;
         Pose();
         _finished = true;
-        if (state.Next != null) Play(state.Next);
+        var next = _states[_current].Next;
+        if (next != null) Play(next);
     }
 
     // The pose is a function of the clip's time alone, so skipping it out of sight changes nothing later.

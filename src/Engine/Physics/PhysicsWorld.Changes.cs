@@ -17,12 +17,8 @@ public sealed partial class PhysicsWorld
         _moved.Add(obj);
     }
 
-    /// <summary>The object changed parent: its colliders may belong to another body now, and its
-    /// bodies lie at another depth.</summary>
-    internal void NoteReparented(SceneObject obj) => NoteBodiesChanged(obj);
-
-    /// <summary>A body came, went or moved in the hierarchy at this object: the colliders below it
-    /// look for their body again, and the bodies are sorted again.</summary>
+    /// <summary>A body came, went or moved in the hierarchy at this object (or the object changed
+    /// parent): the colliders below it look for their body again, and the bodies are sorted again.</summary>
     internal void NoteBodiesChanged(SceneObject obj)
     {
         MarkColliders(obj, bodiesToo: true);

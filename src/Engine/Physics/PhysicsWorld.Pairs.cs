@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
             _pairsStale = false;
             _grid.OversizedChanged = false;
             toPair.Clear();
-            for (int i = 0; i < _moving.Count; i++) PairMover(i, rescan: true);
+            for (int i = 0; i < _moving.Count; i++) PairOrKeep(i, rescan: true);
         }
         else
         {
@@ -47,14 +47,15 @@ public sealed partial class PhysicsWorld
             int from = 0;
             while (toPair.TakeNext(from, out int i))
             {
-                PairMover(i, rescan: _grid.Touched(_moverSlots[i]) || !_moverPairsKept[i]);
+                PairOrKeep(i, rescan: _grid.Touched(_moverSlots[i]) || !_moverPairsKept[i]);
                 from = i + 1;
             }
         }
         _grid.Serial++;
     }
 
-    private void PairMover(int index, bool rescan)
+    // The mover looks in its cells again, or takes over its pairs of the last step.
+    private void PairOrKeep(int index, bool rescan)
     {
         int start = _currentPairs.Count;
         if (!rescan) KeepPairs(_moverPairsStart[index], _moverPairsCount[index]);
@@ -81,7 +82,7 @@ public sealed partial class PhysicsWorld
         var proxies = _grid.Proxies;
         var oversized = _grid.Oversized;
         // A kinematic solid body stops nothing that has no body, and meets only triggers and dynamic bodies.
-        bool listener = mover.IsTrigger || !mover.Body!.IsKinematic;
+        bool listener = mover.InListenerCells;
         var range = mover.Cells;
         var cells = mover.CellLists;
         int next = 0;

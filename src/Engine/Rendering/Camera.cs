@@ -10,6 +10,10 @@ namespace Handful.Engine;
 public sealed class Camera : Behaviour
 {
     private float _fieldOfView = 60f;
+    // The pose the far plane was last judged from, and the frame it was read in.
+    [Transient] private int _viewFrame = -1;
+    [Transient] private Vector3 _viewOrigin;
+    [Transient] private Vector3 _viewForward;
 
     /// <summary>The camera that draws: the first enabled one tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? Main => EngineHost.Current.Render.MainCamera;
@@ -46,10 +50,6 @@ public sealed class Camera : Behaviour
         }
         return Vector3.Dot(center - _viewOrigin, _viewForward) - Math.Max(0f, radius) > Far;
     }
-
-    [Transient] private int _viewFrame = -1;
-    [Transient] private Vector3 _viewOrigin;
-    [Transient] private Vector3 _viewForward;
 
     /// <summary>World to camera space.</summary>
     public Matrix4x4 ViewMatrix

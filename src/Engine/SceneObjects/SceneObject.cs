@@ -150,7 +150,7 @@ public sealed partial class SceneObject
             LossyScale = scale;
         }
         NotePoseChange();
-        if (PhysicsUsers > 0) Host.Physics.NoteReparented(this);
+        if (PhysicsUsers > 0) Host.Physics.NoteBodiesChanged(this);
         RefreshHierarchyActive();
     }
 
