@@ -55,6 +55,10 @@ internal static class ColumnBench
 
     private static void Measure(Case c)
     {
+        // Every case starts from the same heap: the last case's garbage is not this one's to collect.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         using var scene = new ColumnScene(c.Hands, c.Pieces, c.Men, c.MenStartZ);
         for (int i = 0; i < SettleFrames; i++) scene.Step();
         int firstPairs = -1, lastPairs = -1;
