@@ -11,19 +11,21 @@ public sealed class EventDelegateManager : Behaviour
 {
     public ReorderableEventList events = new();
     [Transient] private Dictionary<string, List<EventDelegate>>? eventDictionary;
-    private static EventDelegateManager? eventManager;
-    private static EngineHost? warnedFor;
+    private static readonly SingletonRecord<EventDelegateManager> eventManager = new();
+    private static readonly SingletonRecord<EngineHost> warnedFor = new();
 
     /// <summary>The first manager of the loaded scenes; none, with a warning, when the scene has none.</summary>
     public static EventDelegateManager? Instance
     {
         get
         {
-            if (SingletonLookup.IsAlive(eventManager)) return eventManager;
-            eventManager = SingletonLookup.FindFirst<EventDelegateManager>(warnOnMany: false);
-            if (eventManager != null) eventManager.Init();
+            var recorded = eventManager.Target;
+            if (SingletonLookup.IsAlive(recorded)) return recorded;
+            var found = SingletonLookup.FindFirst<EventDelegateManager>(warnOnMany: false);
+            eventManager.Target = found;
+            if (found != null) found.Init();
             else WarnMissing();
-            return eventManager;
+            return found;
         }
     }
 
@@ -53,8 +55,8 @@ public sealed class EventDelegateManager : Behaviour
     private static void WarnMissing()
     {
         var host = EngineHost.Current;
-        if (warnedFor == host) return;
-        warnedFor = host;
+        if (warnedFor.Target == host) return;
+        warnedFor.Target = host;
         Log.Warning("EventDelegateManager: one active event manager is needed in the scene; authored calls are not run.");
     }
 }

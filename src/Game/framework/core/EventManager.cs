@@ -11,18 +11,20 @@ namespace Pellum.Tech;
 public sealed class EventManager : Behaviour
 {
     [Transient] private Dictionary<Events, PellumEvent>? eventDictionary;
-    private static EventManager? eventManager;
-    private static EngineHost? warnedFor;
+    private static readonly SingletonRecord<EventManager> eventManager = new();
+    private static readonly SingletonRecord<EngineHost> warnedFor = new();
 
     /// <summary>The first manager of the loaded scenes, recorded until its object goes; none when the scene has none.</summary>
     public static EventManager? Instance
     {
         get
         {
-            if (SingletonLookup.IsAlive(eventManager)) return eventManager;
-            eventManager = SingletonLookup.FindFirst<EventManager>(warnOnMany: false);
-            eventManager?.Init();
-            return eventManager;
+            var recorded = eventManager.Target;
+            if (SingletonLookup.IsAlive(recorded)) return recorded;
+            var found = SingletonLookup.FindFirst<EventManager>(warnOnMany: false);
+            eventManager.Target = found;
+            found?.Init();
+            return found;
         }
     }
 
@@ -42,8 +44,9 @@ public sealed class EventManager : Behaviour
     /// <summary>Takes one registration of the listener off; looks for no manager when none is recorded.</summary>
     public static void StopListening(Events eventName, Action<object?> listener)
     {
-        if (!SingletonLookup.IsAlive(eventManager)) return;
-        if (eventManager.eventDictionary!.TryGetValue(eventName, out var pellumEvent)) pellumEvent.RemoveListener(listener);
+        var recorded = eventManager.Target;
+        if (!SingletonLookup.IsAlive(recorded)) return;
+        if (recorded.eventDictionary!.TryGetValue(eventName, out var pellumEvent)) pellumEvent.RemoveListener(listener);
     }
 
     public static void TriggerEvent(Events eventName, object? data)
@@ -60,8 +63,8 @@ public sealed class EventManager : Behaviour
     private static void WarnMissing(string what)
     {
         var host = EngineHost.Current;
-        if (warnedFor == host) return;
-        warnedFor = host;
+        if (warnedFor.Target == host) return;
+        warnedFor.Target = host;
         Log.Warning($"EventManager: there is no event manager in the scene; {what}.");
     }
 

@@ -6,19 +6,19 @@ namespace Pellum.Tech;
 /// A later copy (from a scene that holds one) removes itself and the first keeps its state.</summary>
 public abstract class SingletonInstance<T> : Behaviour where T : SingletonInstance<T>, new()
 {
-    private static T? instance;
+    private static readonly SingletonRecord<T> instance = new();
 
     public static T Instance
     {
         get
         {
-            if (SingletonLookup.IsAlive(instance)) return instance;
-            instance = SingletonLookup.FindFirst<T>(warnOnMany: false);
-            if (instance != null) return instance;
+            var recorded = instance.Target;
+            if (SingletonLookup.IsAlive(recorded)) return recorded;
+            var found = SingletonLookup.FindFirst<T>(warnOnMany: false);
+            if (found != null) return instance.Target = found;
             var obj = new SceneObject(typeof(T).Name);
             // Recorded before it wakes: inside a scene builder the wake waits for the builder to finish.
-            instance = obj.AddComponent<T>();
-            return instance;
+            return instance.Target = obj.AddComponent<T>();
         }
     }
 
@@ -27,24 +27,25 @@ public abstract class SingletonInstance<T> : Behaviour where T : SingletonInstan
     {
         get
         {
-            if (SingletonLookup.IsAlive(instance)) return instance;
-            instance = SingletonLookup.FindFirst<T>(warnOnMany: false);
-            return instance;
+            var recorded = instance.Target;
+            if (SingletonLookup.IsAlive(recorded)) return recorded;
+            return instance.Target = SingletonLookup.FindFirst<T>(warnOnMany: false);
         }
     }
 
     /// <summary>True for the one that is <see cref="Instance"/>; false for a duplicate on its way out.</summary>
-    protected bool IsTheInstance => ReferenceEquals(instance, this);
+    protected bool IsTheInstance => ReferenceEquals(instance.Target, this);
 
     /// <summary>The creation step; subclasses call it first and then do their own work.</summary>
     protected override void Awake()
     {
-        if (SingletonLookup.IsAlive(instance) && !ReferenceEquals(instance, this))
+        var recorded = instance.Target;
+        if (SingletonLookup.IsAlive(recorded) && !ReferenceEquals(recorded, this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
-        instance = (T)this;
+        instance.Target = (T)this;
         SceneObject.KeepAcrossLoads();
     }
 }

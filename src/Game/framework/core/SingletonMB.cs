@@ -6,7 +6,7 @@ namespace Pellum.Tech;
 /// its scene unloads and is looked up again on the next access.</summary>
 public abstract class SingletonMB<T> : Behaviour where T : SingletonMB<T>
 {
-    private static T? _instance;
+    private static readonly SingletonRecord<T> _instance = new();
     private static readonly object _lock = new();
 
     public static T? Instance
@@ -15,9 +15,9 @@ public abstract class SingletonMB<T> : Behaviour where T : SingletonMB<T>
         {
             lock (_lock)
             {
-                if (SingletonLookup.IsAlive(_instance)) return _instance;
-                _instance = SingletonLookup.FindFirst<T>(warnOnMany: true);
-                return _instance;
+                var recorded = _instance.Target;
+                if (SingletonLookup.IsAlive(recorded)) return recorded;
+                return _instance.Target = SingletonLookup.FindFirst<T>(warnOnMany: true);
             }
         }
     }
