@@ -46,9 +46,9 @@ public static class StickManTemplate
         knockOut.AddComponent<HideUnderEndScreen>();
         knockOut.SetActive(false);
 
-        // Somewhere for the ragdoll to land: the road itself has no collider.
+        // The ground his ragdoll lands on, shared with the other men of the scene.
         var floor = new SceneObject("Floor", root) { LocalPosition = new Vector3(0f, -0.5f, 10f) };
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 50f);
+        floor.AddComponent<StickManFloor>().Size = new Vector3(40f, 1f, 50f);
 
         TemplateParts.ExpectChild(root, StickManParts.AimPoint, aim);
         TemplateParts.ExpectChild(root, StickManParts.Ragdoll, rig);
@@ -57,7 +57,7 @@ public static class StickManTemplate
         TemplateParts.ExpectChild(skin, StickManParts.SkinOrigin, origin);
         TemplateParts.ExpectChild(skin, StickManParts.SkinBody, bodyMesh.SceneObject);
 
-        // Only the root: the floor beneath him stays on the default layer, for his body to land on.
+        // Only the root: the shared floor stays on the default layer, for his body to land on.
         root.Layer = PhysicsLayers.StickMan;
         var man = root.AddComponent<StickManBehaviours>();
         man.headJoint = head;
