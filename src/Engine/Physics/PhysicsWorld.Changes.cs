@@ -26,14 +26,18 @@ public sealed partial class PhysicsWorld
     }
 
     // Room for everything to move at once is made as colliders and bodies arrive, not in the
-    // middle of play when more of them move in one step than ever before.
+    // middle of play when more of them move in one step than ever before. Each list gets room for
+    // what it can hold: moved objects, colliders or bodies.
     private void MakeRoomForMoves()
     {
         int users = _colliders.Count + _bodies.Count;
-        if (_moved.Capacity >= users) return;
-        int room = Math.Max(users, 2 * _moved.Capacity);
-        _moved.Capacity = room;
-        _dirtyColliders.EnsureCapacity(room);
+        if (_moved.Capacity < users)
+        {
+            _moved.Capacity = Math.Max(users, 2 * _moved.Capacity);
+            _dirtyColliders.EnsureCapacity(_moved.Capacity);
+        }
+        if (_pendingMoves.Capacity >= _bodies.Count) return;
+        int room = Math.Max(_bodies.Count, 2 * _pendingMoves.Capacity);
         _kinematicVisits.Capacity = room;
         _kinematicMoving.Capacity = room;
         _dynamicBodies.Capacity = room;

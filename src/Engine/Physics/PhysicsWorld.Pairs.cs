@@ -10,6 +10,9 @@ namespace Handful.Engine;
 public sealed partial class PhysicsWorld
 {
     private const int PairsPerMover = 3;
+    // A solid contact needs a dynamic body, and most movers of a big scene are kinematic parts
+    // standing still (rows of stick men), so contacts, the larger records, get less room than pairs.
+    private const int ContactsPerMover = 1;
 
     private readonly List<ContactManifold> _manifolds = new();
     private readonly List<PairContact> _contacts = new();
@@ -142,7 +145,7 @@ public sealed partial class PhysicsWorld
             _grid.SetMover(_moving[i].GridSlot, i);
         }
         _grid.MoversToPair.EnsureCapacity(_moving.Count);
-        MakeRoomForPairs(PairsPerMover * _moving.Count);
+        MakeRoomForPairs(PairsPerMover * _moving.Count, ContactsPerMover * _moving.Count);
     }
 
     private void PairInCell(Collider mover, List<int> cell, int x, int y, int z)
@@ -166,11 +169,14 @@ public sealed partial class PhysicsWorld
 
     // Room for the pairs is made when bodies arrive (a level loads, a hand joins), not in the middle
     // of play when a pile of bodies first touches: a frame of quiet play allocates nothing.
-    private void MakeRoomForPairs(int pairs)
+    private void MakeRoomForPairs(int pairs, int contacts)
     {
-        if (_manifolds.Capacity >= pairs) return;
-        _manifolds.Capacity = pairs;
-        _contacts.Capacity = pairs;
+        if (_manifolds.Capacity < contacts)
+        {
+            _manifolds.Capacity = contacts;
+            _contacts.Capacity = contacts;
+        }
+        if (_currentPairs.Capacity >= pairs && _previousPairs.Capacity >= pairs) return;
         _currentPairs.Capacity = Math.Max(_currentPairs.Capacity, pairs);
         _previousPairs.Capacity = Math.Max(_previousPairs.Capacity, pairs);
         _currentKeys.EnsureCapacity(pairs);

@@ -166,6 +166,7 @@ public sealed partial class PhysicsWorld
     internal void SyncAll()
     {
         TakeMoves();
+        _grid.MakeRoom(_colliders.Count);
         int from = 0;
         while (_dirtyColliders.TakeNext(from, out int index))
         {

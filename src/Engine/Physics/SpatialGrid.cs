@@ -294,18 +294,28 @@ internal sealed class SpatialGrid
         if (mover >= 0) MoversToPair.Add(mover);
     }
 
+    /// <summary>Makes room for this many colliders at once: a level that has just loaded is given its
+    /// slots in one go, with room to spare for what comes later, rather than doubling its way up.</summary>
+    public void MakeRoom(int colliders)
+    {
+        if (colliders <= _proxies.Length) return;
+        Resize(Math.Max(colliders + colliders / 4, _proxies.Length * 2));
+    }
+
+    private void Resize(int slots)
+    {
+        Array.Resize(ref _proxies, slots);
+        Array.Resize(ref _touched, slots);
+        Array.Resize(ref _slotMovers, slots);
+    }
+
     private int TakeSlot(Collider collider)
     {
         int slot;
         if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
         else
         {
-            if (_usedSlots == _proxies.Length)
-            {
-                Array.Resize(ref _proxies, _proxies.Length * 2);
-                Array.Resize(ref _touched, _proxies.Length);
-                Array.Resize(ref _slotMovers, _proxies.Length);
-            }
+            if (_usedSlots == _proxies.Length) Resize(_proxies.Length * 2);
             slot = _usedSlots++;
         }
         _proxies[slot] = GridProxy.Of(collider);
