@@ -48,4 +48,26 @@ public class StickManTemplateTests
         world.Step(Animator.OutOfSightLooks);
         Assert.Equal(Chest(near), Chest(far));
     }
+
+    [Fact]
+    public void The_men_of_a_scene_share_one_floor_under_all_of_them_and_a_killed_man_comes_to_rest_on_it()
+    {
+        using var world = new TestWorld();
+        var template = StickManTemplate.Build(new ContentMaterials());
+        var first = Man(template, 0f);
+        var last = Man(template, 300f);
+        world.Step(2);
+
+        var floor = Assert.Single(SceneObject.FindObjectsOfType<BoxCollider>(), b => b.SceneObject.Name == StickManFloor.SharedName);
+        // Each man's ground reaches 20 to his sides, 15 behind him and 35 ahead, its top at his feet.
+        foreach (var point in new[] { new Vector3(-19.9f, -0.1f, -14.9f), new Vector3(19.9f, -0.1f, 334.9f), new Vector3(0f, -0.1f, 150f) })
+            Assert.True(Vector3.Distance(point, floor.ClosestPoint(point)) < 1e-3f, $"{point} lies outside the floor");
+        Assert.Equal(0.1f, Vector3.Distance(new Vector3(0f, 0.1f, 0f), floor.ClosestPoint(new Vector3(0f, 0.1f, 0f))), 1e-3f);
+
+        var ragdoll = StickManParts.RagdollOf(last)!;
+        ragdoll.Kill();
+        world.RunFor(3f);
+        Assert.All(ragdoll.Parts, part => Assert.InRange(part.SceneObject.Position.Y, -0.1f, 4f));
+        Assert.NotNull(first);
+    }
 }
