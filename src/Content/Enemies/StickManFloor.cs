@@ -16,7 +16,9 @@ public sealed class StickManFloor : Behaviour
     // The scene's box, held weakly: a record left by an unloaded scene must not keep it in memory.
     private static readonly WeakReference<BoxCollider> Shared = new(null!);
 
-    /// <summary>The patch, centred on this object and turned with it.</summary>
+    /// <summary>The patch, in this object's space: 40 wide, reaching 15 behind him and 35 ahead (where a
+    /// push sends him), its top at his feet.</summary>
+    public Vector3 Center = new(0f, -0.5f, 10f);
     public Vector3 Size = new(40f, 1f, 50f);
 
     protected override void OnEnable()
@@ -40,7 +42,7 @@ public sealed class StickManFloor : Behaviour
         var max = new Vector3(float.MinValue);
         for (int corner = 0; corner < 8; corner++)
         {
-            var local = new Vector3((corner & 1) != 0 ? half.X : -half.X, (corner & 2) != 0 ? half.Y : -half.Y, (corner & 4) != 0 ? half.Z : -half.Z);
+            var local = Center + new Vector3((corner & 1) != 0 ? half.X : -half.X, (corner & 2) != 0 ? half.Y : -half.Y, (corner & 4) != 0 ? half.Z : -half.Z);
             var world = SceneObject.TransformPoint(local);
             min = Vector3.Min(min, world);
             max = Vector3.Max(max, world);

@@ -47,8 +47,7 @@ public static class StickManTemplate
         knockOut.SetActive(false);
 
         // The ground his ragdoll lands on, shared with the other men of the scene.
-        var floor = new SceneObject("Floor", root) { LocalPosition = new Vector3(0f, -0.5f, 10f) };
-        floor.AddComponent<StickManFloor>().Size = new Vector3(40f, 1f, 50f);
+        root.AddComponent<StickManFloor>();
 
         TemplateParts.ExpectChild(root, StickManParts.AimPoint, aim);
         TemplateParts.ExpectChild(root, StickManParts.Ragdoll, rig);
