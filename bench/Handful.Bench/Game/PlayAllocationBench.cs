@@ -9,7 +9,8 @@ namespace Handful.Bench.Game;
 /// from the start screen through the finish, every frame of the game scene measured. Each level is
 /// played once to warm up (first-time work of the process) and then measured. An event frame is
 /// one in which a trigger or collision event was handed out, or the column's size or the game's
-/// state changed; every other frame should allocate nothing.
+/// state changed, or the run ended (its last hit: slow motion, the end of the level and its save);
+/// every other frame should allocate nothing.
 /// dotnet run -c Release --project bench/Handful.Bench -- play-alloc
 /// </summary>
 internal static class PlayAllocationBench
@@ -35,11 +36,13 @@ internal static class PlayAllocationBench
         {
             var state = GameManager.Instance?.CurrentGameState;
             int hands = PlayerController.Instance?.PlayerStackManager?.CollectedNodes.Count ?? 0;
+            bool ended = PlayerController.Instance?.HasEnded ?? false;
             long events = host.Physics.EventsDispatched;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(1f / 60f);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool changed = events != host.Physics.EventsDispatched || state != GameManager.Instance?.CurrentGameState || hands != (PlayerController.Instance?.PlayerStackManager?.CollectedNodes.Count ?? 0);
+            bool changed = events != host.Physics.EventsDispatched || state != GameManager.Instance?.CurrentGameState ||
+                hands != (PlayerController.Instance?.PlayerStackManager?.CollectedNodes.Count ?? 0) || ended != (PlayerController.Instance?.HasEnded ?? false);
             _frames.Add((_frames.Count, bytes, changed));
         }
 
