@@ -7,7 +7,9 @@ namespace Handful.Engine;
 /// where it is; switching it on again goes on from there. Culled
 /// (<see cref="AnimatorCullingMode.CullWhenOutOfSight"/>), a crowd far down the track costs its parts
 /// nothing: out of sight is a matter of the main camera's pose and far plane alone, never of a
-/// window, so runs with and without one play alike.
+/// window, so runs with and without one play alike. A looping animator out of sight leaves the
+/// Update pass: its clock counts on at the start of the Update phase, before every Update, until a
+/// look finds it back in sight or it is played, changed or switched off.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -26,6 +28,13 @@ public sealed class Animator : Behaviour
     [Transient] private bool _loops;
     [Transient] private float _length;
     [Transient] private Clock? _clock;
+    // Its place among the host's culled animators while it rests out of the Update pass; there, the
+    // clock is kept, not in _time.
+    [Transient] private int _restingAt = -1;
+    [Transient] private bool _mayRest;
+    private bool _useUnscaledTime;
+    private AnimatorCullingMode _cullingMode;
+    private float _cullingRadius;
     // Sized as states are added and copied with the animator (each clone binds its own parts at its
     // first play), so that a look shown for the first time in the middle of a run allocates nothing.
     private SceneObject?[] _bindings = Array.Empty<SceneObject?>();
@@ -37,16 +46,45 @@ public sealed class Animator : Behaviour
     public float Speed
     {
         get => _speed;
-        set => _speed = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+        set
+        {
+            Rouse();
+            _speed = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+        }
     }
 
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime
+    {
+        get => _useUnscaledTime;
+        set
+        {
+            Rouse();
+            _useUnscaledTime = value;
+        }
+    }
 
-    public AnimatorCullingMode CullingMode { get; set; }
+    public AnimatorCullingMode CullingMode
+    {
+        get => _cullingMode;
+        set
+        {
+            Rouse();
+            _cullingMode = value;
+            if (IsActiveAndEnabled) ReserveRest();
+        }
+    }
 
     /// <summary>How far the animated parts reach from the animator's object: it is out of sight when
     /// the sphere of this radius around the object lies wholly beyond the main camera's far plane.</summary>
-    public float CullingRadius { get; set; }
+    public float CullingRadius
+    {
+        get => _cullingRadius;
+        set
+        {
+            Rouse();
+            _cullingRadius = value;
+        }
+    }
 
     public string? CurrentState => _current >= 0 ? _states[_current].Name : null;
 
@@ -57,7 +95,7 @@ public sealed class Animator : Behaviour
         {
             if (_current < 0) return 0f;
             float length = _states[_current].Clip.Length;
-            return length > 0f ? _time / length : 1f;
+            return length > 0f ? Time / length : 1f;
         }
     }
 
@@ -67,6 +105,7 @@ public sealed class Animator : Behaviour
     /// <summary>Adds a state, or replaces the one of the same name.</summary>
     public Animator AddState(string name, AnimationClip clip, string? next = null)
     {
+        Rouse();
         var state = new AnimatorState(name, clip, next);
         int index = IndexOf(name);
         if (index >= 0) _states[index] = state;
@@ -87,6 +126,7 @@ public sealed class Animator : Behaviour
             Log.Error($"{this}: no animation state '{state}'.");
             return;
         }
+        Rouse();
         _current = index;
         _time = Math.Clamp(normalizedTime, 0f, 1f) * _states[index].Clip.Length;
         _finished = false;
@@ -101,13 +141,13 @@ public sealed class Animator : Behaviour
         for (int i = 0; i < tracks.Count && i < _bindings.Length; i++)
         {
             var target = _bindings[i];
-            if (target is { IsDestroyed: false }) tracks[i].Apply(target, _time);
+            if (target is { IsDestroyed: false }) tracks[i].Apply(target, Time);
         }
     }
 
-    protected override void Update() => Advance(UseUnscaledTime ? _clock!.UnscaledDeltaTime : _clock!.DeltaTime);
+    protected override void Update() => Advance(_useUnscaledTime ? _clock!.UnscaledDeltaTime : _clock!.DeltaTime);
 
-    internal void Advance(float seconds)
+    private void Advance(float seconds)
     {
         if (_current < 0) return;
         if (_finished)
@@ -121,6 +161,7 @@ public sealed class Animator : Behaviour
             _time = _length > 0f ? _time % _length : 0f;
             // Out of sight between its looks, it only counts on, reading nothing but itself.
             if (!_poseSkipped || LooksThisFrame()) Pose();
+            if (_poseSkipped) _restingAt = SceneObject.Host.CulledAnimators.Rest(this, _time, _speed, _length, _useUnscaledTime);
             return;
         }
         if (_time < _length)
@@ -138,7 +179,7 @@ public sealed class Animator : Behaviour
     // The pose is a function of the clip's time alone, so skipping it out of sight changes nothing later.
     private void Pose()
     {
-        _poseSkipped = CullingMode == AnimatorCullingMode.CullWhenOutOfSight && StaysOutOfSight();
+        _poseSkipped = _cullingMode == AnimatorCullingMode.CullWhenOutOfSight && StaysOutOfSight();
         if (!_poseSkipped) Sample();
     }
 
@@ -152,13 +193,45 @@ public sealed class Animator : Behaviour
     private bool IsOutOfSight()
     {
         var camera = SceneObject.Host.Render.MainCamera;
-        return camera != null && camera.IsBeyondFarPlane(SceneObject.Position, CullingRadius);
+        return camera != null && camera.IsBeyondFarPlane(SceneObject.Position, _cullingRadius);
+    }
+
+    private float Time => _restingAt >= 0 ? SceneObject.Host.CulledAnimators.TimeAt(_restingAt) : _time;
+
+    // Anything that changes how the clock counts, or what it poses, takes it back from the crowd first.
+    private void Rouse()
+    {
+        if (_restingAt >= 0) SceneObject.Host.CulledAnimators.Wake(_restingAt);
+    }
+
+    internal void Woken(float time)
+    {
+        _time = time;
+        _restingAt = -1;
+    }
+
+    internal void RestsAt(int place) => _restingAt = place;
+
+    private void ReserveRest()
+    {
+        if (_mayRest || _cullingMode != AnimatorCullingMode.CullWhenOutOfSight) return;
+        _mayRest = true;
+        SceneObject.Host.CulledAnimators.Reserve();
     }
 
     private protected override void EngineEnable()
     {
         _clock = SceneObject.Host.Clock;
+        ReserveRest();
         if (_current < 0 && DefaultState != null) Play(DefaultState);
+    }
+
+    private protected override void EngineDisable()
+    {
+        Rouse();
+        if (!_mayRest) return;
+        _mayRest = false;
+        SceneObject.Host.CulledAnimators.Release();
     }
 
     private int IndexOf(string name)

@@ -61,11 +61,25 @@ internal sealed class BehaviourPasses
         }
     }
 
-    public void RunFixedUpdates() => Run(_fixedUpdates.Started, Pass.FixedUpdate);
+    public void RunFixedUpdates() => Run(_fixedUpdates.Settled(), Pass.FixedUpdate);
 
-    public void RunUpdates() => Run(_updates.Started, Pass.Update);
+    public void RunUpdates() => Run(_updates.Settled(), Pass.Update);
 
-    public void RunLateUpdates() => Run(_lateUpdates.Started, Pass.LateUpdate);
+    public void RunLateUpdates() => Run(_lateUpdates.Settled(), Pass.LateUpdate);
+
+    /// <summary>
+    /// A started behaviour with nothing to do in its Updates for a while leaves the Update pass until
+    /// it returns to its place there. Either takes effect at the next Update pass, so a behaviour that
+    /// returns during the pass has its next Update in the next frame.
+    /// </summary>
+    public void LeaveUpdates(Behaviour behaviour) => _updates.Leave(behaviour);
+
+    public void ReturnToUpdates(Behaviour behaviour) => _updates.Return(behaviour);
+
+    /// <summary>Room for one more behaviour that may leave the Update pass and return.</summary>
+    public void ReserveUpdateRest() => _updates.ReserveRest();
+
+    public void ReleaseUpdateRest() => _updates.ReleaseRest();
 
     /// <summary>
     /// Starts, in creation order, what was enabled and not started when the pass began. A behaviour

@@ -9,7 +9,8 @@ namespace Handful.Engine;
 /// <item>Physics: scaled time is accumulated; for each whole fixed step (at most 8 a frame),
 /// FixedUpdate of every started behaviour, body integration, then trigger and collision enters.</item>
 /// <item>Start of behaviours that have not started.</item>
-/// <item>Update: first the timed calls that are due (<see cref="TimedCall"/>), then every Update.</item>
+/// <item>Update: first the timed calls that are due (<see cref="TimedCall"/>), then the clocks of the
+/// animators culled out of sight (<see cref="Animator"/>), then every Update.</item>
 /// <item>Routines resume.</item>
 /// <item>Tweens advance.</item>
 /// <item>LateUpdate; then follow cameras move the main camera, audio voices advance, and the frame
@@ -48,6 +49,7 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneRegistry(this, options.Scenes);
         Routines = new RoutineRunner(Clock);
         TimedCalls = new TimedCallList();
+        CulledAnimators = new CulledAnimators(_behaviours);
         CreateSystems(options);
     }
 
@@ -69,6 +71,7 @@ public sealed partial class EngineHost : IDisposable
     public SceneRegistry Scenes { get; }
     public RoutineRunner Routines { get; }
     public TimedCallList TimedCalls { get; }
+    internal CulledAnimators CulledAnimators { get; }
 
     /// <summary>Behaviours the host holds, templates' included: what tests and benchmarks watch for leaks.</summary>
     public int BehaviourCount => _behaviours.All.Count;
@@ -228,6 +231,7 @@ public sealed partial class EngineHost : IDisposable
     private void RunUpdates()
     {
         TimedCalls.MakeDueCalls();
+        CulledAnimators.CountOn(Clock, Render);
         _behaviours.RunUpdates();
     }
 

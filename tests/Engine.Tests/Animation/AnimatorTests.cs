@@ -164,8 +164,46 @@ public class AnimatorTests
         // It looks again within a few frames; from then on it is in step.
         camera.SceneObject.Position = new Vector3(0, 0, 10);
         for (int frame = 0; frame < Animator.OutOfSightLooks; frame++) host.Step(TestHosts.Frame);
-        Assert.Equal(always.NormalizedTime, culled.NormalizedTime, 5);
-        Assert.Equal(ArmAngle(always), ArmAngle(culled), 3);
+        Assert.Equal(always.NormalizedTime, culled.NormalizedTime);
+        Assert.Equal(ArmAngle(always), ArmAngle(culled));
+    }
+
+    // Out of sight a looping animator rests out of the Update pass; whatever is done to it there, it
+    // comes back to the bit where one that never rested is.
+    [Fact]
+    public void A_resting_animator_played_sped_up_or_switched_off_keeps_in_step_with_one_that_never_rested()
+    {
+        using var host = TestHosts.Create(new LogCapture(), rethrow: true);
+        var camera = new SceneObject("cam") { Tag = RenderWorld.MainCameraTag }.AddComponent<Camera>();
+        camera.Far = 50f;
+        var culled = Swayer("far", new Vector3(0, 0, 60f), loop: true, AnimatorCullingMode.CullWhenOutOfSight);
+        var always = Swayer("twin", new Vector3(0, 0, 60f), loop: true, AnimatorCullingMode.AlwaysAnimate);
+        var gone = Swayer("gone", new Vector3(0, 0, 60f), loop: true, AnimatorCullingMode.CullWhenOutOfSight);
+        host.RunFor(0.7f);
+        Assert.Equal(2, host.CulledAnimators.Count);
+        Assert.Equal(always.NormalizedTime, culled.NormalizedTime);
+
+        SceneObject.Destroy(gone.SceneObject);
+        foreach (var (change, seconds) in new (Action<Animator>, float)[]
+        {
+            (a => a.Speed = 2.5f, 0.6f),
+            (a => a.Play("Sway", 0.3f), 0.45f),
+            (a => a.UseUnscaledTime = true, 0.2f),
+            (a => a.Enabled = false, 0.3f),
+            (a => a.Enabled = true, 1.3f),
+        })
+        {
+            change(culled);
+            change(always);
+            host.RunFor(seconds);
+            Assert.Equal(always.NormalizedTime, culled.NormalizedTime);
+        }
+        Assert.Equal(1, host.CulledAnimators.Count);
+
+        camera.SceneObject.Position = new Vector3(0, 0, 20);
+        for (int frame = 0; frame < Animator.OutOfSightLooks; frame++) host.Step(TestHosts.Frame);
+        Assert.Equal(0, host.CulledAnimators.Count);
+        Assert.Equal(ArmAngle(always), ArmAngle(culled));
     }
 
     [Fact]

@@ -92,5 +92,46 @@ public class BehaviourPassesTests
         host.Step(TestHosts.Frame);
         Assert.Equal(["a.Update", "b.Update", "c.Update", "a.LateUpdate", "b.LateUpdate", "c.LateUpdate"], journal);
     }
-}
 
+    // Leaves and returns come in batches between walks, some undoing others, as a crowd's do.
+    [Fact]
+    public void Behaviours_that_leave_a_pass_and_return_keep_their_places_and_allocate_nothing()
+    {
+        using var host = TestHosts.Create();
+        var behaviours = Enumerable.Range(0, 40).Select(i => (Behaviour)new SceneObject("b" + i).AddComponent<Mover>()).ToList();
+        var pass = new PassList();
+        foreach (var behaviour in behaviours)
+        {
+            pass.Reserve();
+            pass.ReserveRest();
+            pass.Join(behaviour);
+        }
+        var listed = new HashSet<Behaviour>(behaviours);
+        var random = new Random(7);
+        long allocated = 0;
+        for (int walk = 0; walk < 300; walk++)
+        {
+            for (int change = random.Next(0, 45); change > 0; change--)
+            {
+                var behaviour = behaviours[random.Next(behaviours.Count)];
+                bool leaves = listed.Remove(behaviour);
+                if (!leaves) listed.Add(behaviour);
+                long mark = GC.GetAllocatedBytesForCurrentThread();
+                if (leaves) pass.Leave(behaviour);
+                else pass.Return(behaviour);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - mark;
+            }
+            long beforeWalk = GC.GetAllocatedBytesForCurrentThread();
+            var walked = pass.Settled();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - beforeWalk;
+            Assert.True(behaviours.Where(listed.Contains).SequenceEqual(walked), $"walk {walk}");
+        }
+        Assert.Equal(0, allocated);
+
+        // One destroyed while away is not put back.
+        var away = behaviours.First(b => !listed.Contains(b));
+        SceneObject.DestroyImmediate(away.SceneObject);
+        pass.Return(away);
+        Assert.DoesNotContain(away, pass.Settled());
+    }
+}
