@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Handful.Engine;
 using Pellum.Tech;
 
@@ -80,5 +81,28 @@ public class SingletonTests
         using (var world = new TestWorld()) old = Service.Instance;
         using var next = new TestWorld();
         Assert.NotSame(old, Service.Instance);
+    }
+
+    // A scene's world holds every object of it: a record that held on to it would keep all of that in
+    // memory after the host is gone (a level of thousands of men, until the next lookup).
+    [Fact]
+    public void Records_left_by_a_disposed_host_keep_nothing_of_its_world_in_memory()
+    {
+        var objects = RecordInAWorldThatEnds();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(objects, obj => Assert.False(obj.TryGetTarget(out _)));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<SceneObject>[] RecordInAWorldThatEnds()
+    {
+        using var world = new TestWorld();
+        var manager = new SceneObject("A").AddComponent<Manager>();
+        Assert.Same(manager, Manager.Instance);
+        var service = Service.Instance;
+        world.Step();
+        return [new(manager.SceneObject), new(service.SceneObject)];
     }
 }
