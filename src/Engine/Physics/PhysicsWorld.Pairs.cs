@@ -9,7 +9,7 @@ namespace Handful.Engine;
 // had looked, and a crowd standing still costs next to nothing.
 public sealed partial class PhysicsWorld
 {
-    // Levels and the column find well under one pair per mover (level 10: 97 among 284).
+    // Levels find well under one pair per mover (level 10: 97 among 284), a column about one.
     private const int PairsPerMover = 2;
     // A solid contact needs a dynamic body, and most movers of a big scene are kinematic parts
     // standing still (rows of stick men), so contacts, the larger records, get less room than pairs.
