@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Handful.Engine;
 
 namespace Handful.Content;
@@ -13,8 +14,9 @@ public sealed class StickManFloor : Behaviour
 {
     public const string SharedName = "StickManFloor";
 
-    // The scene's box, held weakly: a record left by an unloaded scene must not keep it in memory.
-    private static readonly WeakReference<BoxCollider> Shared = new(null!);
+    // Each scene's box, kept with the scene: a scene unloaded takes its box with it, and hosts on other
+    // threads (tests run side by side) never see each other's.
+    private static readonly ConditionalWeakTable<Scene, BoxCollider> Shared = new();
 
     /// <summary>The patch, in this object's space: 40 wide, reaching 15 behind him and 35 ahead (where a
     /// push sends him), its top at his feet.</summary>
@@ -55,10 +57,11 @@ public sealed class StickManFloor : Behaviour
     private BoxCollider SharedFloor(out bool made)
     {
         made = false;
-        if (Shared.TryGetTarget(out var floor) && !floor.IsDestroyed && floor.SceneObject.Scene == SceneObject.Scene) return floor;
+        var scene = SceneObject.Scene;
+        if (scene != null && Shared.TryGetValue(scene, out var floor) && !floor.IsDestroyed) return floor;
         made = true;
         floor = new SceneObject(SharedName).AddComponent<BoxCollider>();
-        Shared.SetTarget(floor);
+        if (scene != null) Shared.AddOrUpdate(scene, floor);
         return floor;
     }
 }
