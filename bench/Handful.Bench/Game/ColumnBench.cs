@@ -4,10 +4,11 @@ namespace Handful.Bench.Game;
 
 /// <summary>
 /// The column's cost a frame: 100 and 1,000 hands with 200 pieces, rows of 1,000, 2,000 and 4,000
-/// stick men far ahead, and 1,000 and 4,000 men just ahead of the column. Each is measured over the
-/// same window of frames of a freshly built scene, in rounds that take turns so that the machine's
-/// changing load falls on every case alike. Prints the median of the rounds and the ratios the goals
-/// are set in.
+/// stick men far ahead, and 1,000 and 4,000 men just ahead of the column. Each is measured over a
+/// fixed window of frames of a freshly built scene: 120 frames, or 600 for the men far ahead, whose
+/// frames take a few microseconds, too few for 120 of them to stand out of the machine's noise. The
+/// rounds take turns so that the machine's changing load falls on every case alike. Prints the median
+/// of the rounds and the ratios the goals are set in.
 /// dotnet run -c Release --project bench/Handful.Bench -- column [rounds] [only cases whose name holds this]
 /// </summary>
 internal static class ColumnBench
@@ -15,12 +16,14 @@ internal static class ColumnBench
     private const int Pieces = 200;
     private const int SettleFrames = 60;
     private const int WindowFrames = 120;
+    private const int FarMenWindowFrames = 600;
 
     // Out of the column's reach while it is measured, with the nearest rows in the camera's sight.
     private const float MenNear = 60f;
 
     private sealed record Case(string Name, int Hands, int Pieces, int Men, float MenStartZ = ColumnScene.MenFarAhead)
     {
+        public int Frames => Men > 0 && MenStartZ == ColumnScene.MenFarAhead ? FarMenWindowFrames : WindowFrames;
         public List<double> FrameMs { get; } = new();
         public List<double> BuildSeconds { get; } = new();
         public long BytesPerFrame { get; set; }
@@ -64,7 +67,7 @@ internal static class ColumnBench
         int firstPairs = -1, lastPairs = -1;
         long elapsed = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < WindowFrames; i++)
+        for (int i = 0; i < c.Frames; i++)
         {
             long started = Stopwatch.GetTimestamp();
             scene.Step();
@@ -72,9 +75,9 @@ internal static class ColumnBench
             if (i == 0) firstPairs = scene.Pairs;
             lastPairs = scene.Pairs;
         }
-        c.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / WindowFrames;
+        c.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / c.Frames;
         if (scene.Hands != c.Hands) throw new InvalidOperationException($"{c.Name}: the column changed while measured ({scene.Hands} hands)");
-        c.FrameMs.Add(elapsed * 1000.0 / Stopwatch.Frequency / WindowFrames);
+        c.FrameMs.Add(elapsed * 1000.0 / Stopwatch.Frequency / c.Frames);
         c.BuildSeconds.Add(scene.MenBuildSeconds);
         c.PairsSeen = $"{firstPairs}..{lastPairs}";
     }

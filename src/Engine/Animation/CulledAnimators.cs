@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Handful.Engine;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Handful.Engine;
 /// a frame one walk over a dense array rather than a call into each animator: at the start of the
 /// Update phase each clock counts on here exactly as the animator's own Update would count it, and an
 /// animator whose look finds it back in sight returns to the pass, to look and pose in its Update of
-/// the same frame.
+/// the same frame. The looks use the objects' positions kept here, read again only after a pose change
+/// on one of them or above them, so that a look reads nothing of the crowd's scattered objects.
 /// </summary>
 internal sealed class CulledAnimators
 {
@@ -13,6 +16,7 @@ internal sealed class CulledAnimators
     {
         public Animator Animator;
         public SceneObject Object;
+        public Vector3 Center;
         public float Time;
         public float Speed;
         public float Length;
@@ -25,6 +29,7 @@ internal sealed class CulledAnimators
     private Resting[] _resting = [];
     private int _count;
     private int _mayRest;
+    private bool _moved;
 
     public CulledAnimators(BehaviourPasses passes) => _passes = passes;
 
@@ -52,6 +57,7 @@ internal sealed class CulledAnimators
         {
             Animator = animator,
             Object = animator.SceneObject,
+            Center = animator.SceneObject.Position,
             Time = time,
             Speed = speed,
             Length = length,
@@ -59,6 +65,7 @@ internal sealed class CulledAnimators
             LookTurn = (int)(animator.Serial % Animator.OutOfSightLooks),
             Unscaled = unscaled,
         };
+        animator.SceneObject.AddPoseWatchers(1);
         _passes.LeaveUpdates(animator);
         return _count++;
     }
@@ -74,13 +81,18 @@ internal sealed class CulledAnimators
         _resting[place] = _resting[--_count];
         _resting[_count] = default;
         if (place < _count) _resting[place].Animator.RestsAt(place);
+        animator.SceneObject.AddPoseWatchers(-1);
         _passes.ReturnToUpdates(animator);
         animator.Woken(time);
     }
 
+    /// <summary>A resting animator's object, or one above it, has moved.</summary>
+    public void NoteMoved() => _moved = true;
+
     public void CountOn(Clock clock, RenderWorld render)
     {
         if (_count == 0) return;
+        if (_moved) ReadPositions();
         var camera = render.MainCamera;
         float scaled = clock.DeltaTime, unscaled = clock.UnscaledDeltaTime;
         // (frame + serial) % looks == 0, as the animator's own turn to look is reckoned.
@@ -88,7 +100,7 @@ internal sealed class CulledAnimators
         for (int i = 0; i < _count;)
         {
             ref var resting = ref _resting[i];
-            if (resting.LookTurn == turn && (camera == null || !camera.IsBeyondFarPlane(resting.Object.Position, resting.Radius)))
+            if (resting.LookTurn == turn && (camera == null || !camera.IsBeyondFarPlane(resting.Center, resting.Radius)))
             {
                 // The last one takes this place and is counted in its turn.
                 Wake(i);
@@ -99,5 +111,11 @@ internal sealed class CulledAnimators
             resting.Time = time < resting.Length ? time : resting.Length > 0f ? time % resting.Length : 0f;
             i++;
         }
+    }
+
+    private void ReadPositions()
+    {
+        _moved = false;
+        for (int i = 0; i < _count; i++) _resting[i].Center = _resting[i].Object.Position;
     }
 }

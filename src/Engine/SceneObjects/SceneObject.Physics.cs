@@ -49,9 +49,4 @@ public sealed partial class SceneObject
     {
         for (var o = this; o != null; o = o._parent) o.PhysicsUsers += count;
     }
-
-    private void NotePoseChange()
-    {
-        if (PhysicsUsers > 0) Host.Physics.NoteMoved(this);
-    }
 }

@@ -8,6 +8,21 @@ public sealed partial class SceneObject
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
 
+    /// <summary>How many keepers of a world position lie on this object and below it (a resting culled
+    /// animator keeps its object's), so that a pose change here tells them.</summary>
+    internal int PoseWatchers { get; private set; }
+
+    internal void AddPoseWatchers(int count)
+    {
+        for (var o = this; o != null; o = o._parent) o.PoseWatchers += count;
+    }
+
+    private void NotePoseChange()
+    {
+        if (PhysicsUsers > 0) Host.Physics.NoteMoved(this);
+        if (PoseWatchers > 0) Host.CulledAnimators.NoteMoved();
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -127,6 +127,7 @@ public sealed partial class SceneObject
         {
             _parent._children.Remove(this);
             _parent.AddPhysicsUsers(-PhysicsUsers);
+            _parent.AddPoseWatchers(-PoseWatchers);
         }
         else _scene?.Roots.Remove(this);
 
@@ -136,6 +137,7 @@ public sealed partial class SceneObject
         {
             parent._children.Add(this);
             parent.AddPhysicsUsers(PhysicsUsers);
+            parent.AddPoseWatchers(PoseWatchers);
         }
         else if (scene != null)
         {

@@ -206,6 +206,30 @@ public class AnimatorTests
         Assert.Equal(ArmAngle(always), ArmAngle(culled));
     }
 
+    // A resting animator looks at the position it kept; moving its object, or what holds it, must reach it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_animator_brought_into_sight_by_a_move_comes_back(bool moveParent)
+    {
+        using var host = TestHosts.Create(new LogCapture(), rethrow: true);
+        var camera = new SceneObject("cam") { Tag = RenderWorld.MainCameraTag }.AddComponent<Camera>();
+        camera.Far = 50f;
+        var row = new SceneObject("row");
+        var culled = Swayer("far", new Vector3(0, 0, 80f), loop: true, AnimatorCullingMode.CullWhenOutOfSight);
+        var always = Swayer("twin", new Vector3(0, 0, 20f), loop: true, AnimatorCullingMode.AlwaysAnimate);
+        culled.SceneObject.SetParent(row);
+        host.RunFor(0.5f);
+        Assert.Equal(1, host.CulledAnimators.Count);
+
+        if (moveParent) row.Position = new Vector3(0, 0, -60f);
+        else culled.SceneObject.Position = new Vector3(0, 0, 20f);
+        for (int frame = 0; frame < Animator.OutOfSightLooks; frame++) host.Step(TestHosts.Frame);
+        Assert.Equal(0, host.CulledAnimators.Count);
+        Assert.Equal(ArmAngle(always), ArmAngle(culled));
+        Assert.Equal(0, row.PoseWatchers);
+    }
+
     [Fact]
     public void Without_a_camera_an_animator_that_may_be_culled_animates()
     {
