@@ -25,7 +25,7 @@ public sealed partial class SceneObject
         component.NextPhysicsComponent = FirstPhysicsComponent;
         FirstPhysicsComponent = component;
         PhysicsComponents++;
-        AddPhysicsUsers(1);
+        CountUp(physicsUsers: 1, poseWatchers: 0);
     }
 
     internal void RemovePhysicsComponent(Component component)
@@ -42,11 +42,6 @@ public sealed partial class SceneObject
         }
         component.NextPhysicsComponent = null;
         PhysicsComponents--;
-        AddPhysicsUsers(-1);
-    }
-
-    private void AddPhysicsUsers(int count)
-    {
-        for (var o = this; o != null; o = o._parent) o.PhysicsUsers += count;
+        CountUp(physicsUsers: -1, poseWatchers: 0);
     }
 }

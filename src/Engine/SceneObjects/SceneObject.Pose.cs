@@ -12,9 +12,16 @@ public sealed partial class SceneObject
     /// animator keeps its object's), so that a pose change here tells them.</summary>
     internal int PoseWatchers { get; private set; }
 
-    internal void AddPoseWatchers(int count)
+    internal void AddPoseWatchers(int count) => CountUp(physicsUsers: 0, poseWatchers: count);
+
+    // The counts an object keeps of what lies on it and below it, carried up to the root.
+    private void CountUp(int physicsUsers, int poseWatchers)
     {
-        for (var o = this; o != null; o = o._parent) o.PoseWatchers += count;
+        for (var o = this; o != null; o = o._parent)
+        {
+            o.PhysicsUsers += physicsUsers;
+            o.PoseWatchers += poseWatchers;
+        }
     }
 
     private void NotePoseChange()

@@ -126,8 +126,7 @@ public sealed partial class SceneObject
         if (_parent != null)
         {
             _parent._children.Remove(this);
-            _parent.AddPhysicsUsers(-PhysicsUsers);
-            _parent.AddPoseWatchers(-PoseWatchers);
+            _parent.CountUp(-PhysicsUsers, -PoseWatchers);
         }
         else _scene?.Roots.Remove(this);
 
@@ -136,8 +135,7 @@ public sealed partial class SceneObject
         if (parent != null)
         {
             parent._children.Add(this);
-            parent.AddPhysicsUsers(PhysicsUsers);
-            parent.AddPoseWatchers(PoseWatchers);
+            parent.CountUp(PhysicsUsers, PoseWatchers);
         }
         else if (scene != null)
         {

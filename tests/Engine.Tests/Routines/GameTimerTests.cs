@@ -40,6 +40,15 @@ public class GameTimerTests
         { 0f, 0.4f, 0.4f },
     };
 
+    /// <summary>Ten frames at one time scale, then 200 at another: a wait begun in the first ten sees the scale change.</summary>
+    internal static void PlayThroughSlowMotion(EngineHost engine, float scaleBefore, float scaleAfter)
+    {
+        Time.Scale = scaleBefore;
+        engine.RunFrames(10);
+        Time.Scale = scaleAfter;
+        engine.RunFrames(200);
+    }
+
     // Slow motion that changes mid-wait must not part the two.
     [Theory]
     [MemberData(nameof(SpansUnderSlowMotion))]
@@ -49,10 +58,7 @@ public class GameTimerTests
         var racer = new SceneObject("racer").AddComponent<Racer>();
         racer.Seconds = seconds;
         racer.StartAtFrame = 3;
-        Time.Scale = scaleBefore;
-        engine.RunFrames(10);
-        Time.Scale = scaleAfter;
-        engine.RunFrames(200);
+        PlayThroughSlowMotion(engine, scaleBefore, scaleAfter);
         Assert.True(racer.RoutineFrame > racer.StartAtFrame);
         Assert.Equal(racer.RoutineFrame, racer.TimerFrame);
         Assert.False(racer.Timer.IsRunning);

@@ -56,10 +56,7 @@ public class TimedCallTests
         using var engine = TestHosts.Create();
         var racer = MakeRacer(seconds);
         racer.StartAtFrame = 3;
-        Time.Scale = scaleBefore;
-        engine.RunFrames(10);
-        Time.Scale = scaleAfter;
-        engine.RunFrames(200);
+        GameTimerTests.PlayThroughSlowMotion(engine, scaleBefore, scaleAfter);
         Assert.True(racer.RoutineFrame > racer.StartAtFrame);
         Assert.Equal(racer.RoutineFrame, racer.CallFrame);
         Assert.Equal(racer.CallFrame, racer.SeenInUpdateOf);
