@@ -116,13 +116,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in render.MeshRenderers)
         {
             if (renderer.Mesh is not { } mesh) continue;
-            var world = renderer.SceneObject.LocalToWorld;
+            var world = renderer.DrawnToWorld;
             var (centre, radius) = _bounds.WorldSphere(mesh, world);
             if (!_frustum.Intersects(centre, radius)) continue;
             var material = renderer.SharedMaterial;
             if (IsTransparent(material))
             {
-                _transparent.Add((Vector3.DistanceSquared(eye, renderer.SceneObject.Position), renderer));
+                var at = renderer.IsPlaced ? world.Translation : renderer.SceneObject.Position;
+                _transparent.Add((Vector3.DistanceSquared(eye, at), renderer));
                 continue;
             }
             if (renderer is BlendShapeRenderer)
@@ -176,7 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? _meshes.GetDeformed(renderer, mesh, renderer.DrawnVersion, renderer.DrawnVertices)
             : _meshes.Get(mesh);
         Bind(material, instanced: false);
-        Raylib.DrawMesh(gpu, _material, MatrixConversion.ToRaylib(renderer.SceneObject.LocalToWorld));
+        Raylib.DrawMesh(gpu, _material, MatrixConversion.ToRaylib(renderer.DrawnToWorld));
         DrawCalls++;
     }
 
