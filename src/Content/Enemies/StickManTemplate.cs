@@ -72,31 +72,31 @@ public static class StickManTemplate
         var rig = new SceneObject("Rig", root);
         var ragdoll = rig.AddComponent<Ragdoll>();
         var hips = Part(rig, "Hips", new Vector3(0f, HipHeight, 0f), 3f, new Vector3(1.1f, 0.6f, 0.6f));
-        Limb(hips, "Pelvis", LowPolyMeshes.Sphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 0.6f), m, limbs);
+        Limb(hips, LowPolyMeshes.Sphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 0.6f), m, limbs);
         var chest = Part(hips, "Chest", new Vector3(0f, 0.3f, 0f), 4f, new Vector3(0.8f, 2.2f, 0.6f), new Vector3(0f, 1.1f, 0f));
-        Limb(chest, "Torso", LowPolyMeshes.Capsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 1.1f, 0.6f), m, limbs);
+        Limb(chest, LowPolyMeshes.Capsule, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 1.1f, 0.6f), m, limbs);
         var neck = new SceneObject("Neck", chest) { LocalPosition = new Vector3(0f, 2.3f, 0f) };
-        Limb(neck, "NeckBone", Meshes.UnitCylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.4f, 0.3f), m, limbs);
+        Limb(neck, Meshes.UnitCylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.4f, 0.3f), m, limbs);
         var head = new SceneObject("Head", neck) { LocalPosition = new Vector3(0f, 0.9f, 0f), Layer = PhysicsLayers.StickManPart };
         head.AddComponent<SphereCollider>().Radius = 0.9f;
         var headBody = head.AddComponent<Rigidbody>();
         headBody.Mass = 1.5f;
         headBody.IsKinematic = true;
-        Limb(head, "Skull", LowPolyMeshes.Sphere, Vector3.Zero, new Vector3(1.8f), m, limbs, m.StickManHead);
+        Limb(head, LowPolyMeshes.Sphere, Vector3.Zero, new Vector3(1.8f), m, limbs, m.StickManHead);
         var face = new SceneObject("Face", head) { LocalPosition = new Vector3(0f, 0f, -0.86f) };
         var faceRenderer = face.AddComponent<BlendShapeRenderer>();
         faceRenderer.Mesh = FaceMesh.Build();
         faceRenderer.SharedMaterial = m.Face;
         foreach (float side in new[] { -1f, 1f })
         {
-            TemplateParts.Show(head, side < 0 ? "CheekLeft" : "CheekRight", LowPolyMeshes.TinySphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
+            TemplateParts.Place(head, LowPolyMeshes.TinySphere, m.Cheeks, new Vector3(side * 0.5f, -0.25f, -0.72f), new Vector3(0.3f, 0.18f, 0.1f));
             var arm = Part(chest, side < 0 ? "ArmLeft" : "ArmRight", new Vector3(side * 0.55f, 2.0f, 0f), 1f, new Vector3(0.4f, 2.4f, 0.4f), new Vector3(side * 0.45f, -1.0f, 0f));
             arm.LocalRotation = TemplateParts.Euler(0f, 0f, side * 25f);
-            Limb(arm, "Arm", LowPolyMeshes.Capsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
-            Limb(arm, "Fist", LowPolyMeshes.TinySphere, new Vector3(0f, -2.3f, 0f), new Vector3(0.5f), m, limbs);
+            Limb(arm, LowPolyMeshes.Capsule, new Vector3(0f, -1.1f, 0f), new Vector3(0.34f, 1.2f, 0.34f), m, limbs);
+            Limb(arm, LowPolyMeshes.TinySphere, new Vector3(0f, -2.3f, 0f), new Vector3(0.5f), m, limbs);
             var leg = Part(hips, side < 0 ? "LegLeft" : "LegRight", new Vector3(side * 0.35f, -0.1f, 0f), 1.5f, new Vector3(0.45f, 3.3f, 0.45f), new Vector3(0f, -1.7f, 0f));
-            Limb(leg, "Leg", LowPolyMeshes.Capsule, new Vector3(0f, -1.7f, 0f), new Vector3(0.4f, 1.7f, 0.4f), m, limbs);
-            Limb(leg, "Foot", LowPolyMeshes.TinySphere, new Vector3(0f, -3.4f, -0.2f), new Vector3(0.55f, 0.3f, 0.8f), m, limbs);
+            Limb(leg, LowPolyMeshes.Capsule, new Vector3(0f, -1.7f, 0f), new Vector3(0.4f, 1.7f, 0.4f), m, limbs);
+            Limb(leg, LowPolyMeshes.TinySphere, new Vector3(0f, -3.4f, -0.2f), new Vector3(0.55f, 0.3f, 0.8f), m, limbs);
         }
         var sway = rig.AddComponent<Animator>();
         sway.AddState("Idle", new AnimationClip("Idle", 1.6f, loop: true)
@@ -123,9 +123,8 @@ public static class StickManTemplate
         return part;
     }
 
-    private static void Limb(SceneObject part, string name, Mesh mesh, Vector3 position, Vector3 scale, ContentMaterials m, List<Renderer> limbs, Material? material = null)
-    {
-        var obj = TemplateParts.Show(part, name, mesh, material ?? m.StickMan, position, scale);
-        limbs.Add(obj.GetComponent<MeshRenderer>()!);
-    }
+    // Drawn by the part itself, which the ragdoll moves: a man is many parts, and an object for each
+    // mesh would double what a level of men has to clone and keep.
+    private static void Limb(SceneObject part, Mesh mesh, Vector3 position, Vector3 scale, ContentMaterials m, List<Renderer> limbs, Material? material = null) =>
+        limbs.Add(TemplateParts.Place(part, mesh, material ?? m.StickMan, position, scale));
 }

@@ -16,6 +16,17 @@ internal static class TemplateParts
         return obj;
     }
 
+    /// <summary>A renderer on <paramref name="part"/> itself that draws <paramref name="mesh"/> at a local pose
+    /// inside it: what <see cref="Show"/> draws, without an object of its own to clone and move.</summary>
+    public static MeshRenderer Place(SceneObject part, Mesh mesh, Material material, Vector3 position, Vector3 scale, Quaternion? rotation = null)
+    {
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        renderer.Placement = new MeshPlacement(position, rotation ?? Quaternion.Identity, scale);
+        return renderer;
+    }
+
     /// <summary>Checks that <paramref name="part"/> is the child at <paramref name="index"/>, where the behaviours look for it.</summary>
     public static void ExpectChild(SceneObject parent, int index, SceneObject part)
     {

@@ -17,8 +17,9 @@ public class StickManTemplateTests
         var materials = new ContentMaterials();
         var man = Man(StickManTemplate.Build(materials), 10f);
         world.Step(2);
-        var skull = man.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "Skull");
-        var arm = man.GetComponentsInChildren<MeshRenderer>().First(r => r.SceneObject.Name == "Arm");
+        var rig = StickManParts.RagdollOf(man)!.SceneObject;
+        var skull = rig.FindChild("Hips/Chest/Neck/Head")!.GetComponent<MeshRenderer>()!;
+        var arm = rig.FindChild("Hips/Chest/ArmLeft")!.GetComponent<MeshRenderer>()!;
         Assert.Same(materials.StickManHead, skull.SharedMaterial);
 
         var dead = new Material("Dead", Color.Black);
