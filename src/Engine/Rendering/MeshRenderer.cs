@@ -5,10 +5,8 @@ namespace Handful.Engine;
 /// <summary>Draws a mesh at its object's pose, or at a <see cref="Placement"/> inside it, with its shared materials.</summary>
 public class MeshRenderer : Renderer
 {
-    private MeshPlacement _placement = MeshPlacement.Identity;
-    // Kept with the placement so that a frame multiplies once per placed renderer and not at all for the rest.
-    private Matrix4x4 _placementMatrix = Matrix4x4.Identity;
-    private bool _placed;
+    // Null while the mesh sits at the object's own pose, so that those renderers draw as they always did.
+    private MeshPlacement? _placement;
 
     public Mesh? Mesh { get; set; }
 
@@ -16,20 +14,15 @@ public class MeshRenderer : Renderer
     /// draws it at the object's own pose.</summary>
     public MeshPlacement Placement
     {
-        get => _placement;
-        set
-        {
-            _placement = value;
-            _placed = value != MeshPlacement.Identity;
-            _placementMatrix = _placed ? value.Matrix : Matrix4x4.Identity;
-        }
+        get => _placement ?? MeshPlacement.Identity;
+        set => _placement = value is { IsIdentity: false } ? value : null;
     }
 
     /// <summary>Whether <see cref="Placement"/> moves the mesh away from the object's pose.</summary>
-    public bool IsPlaced => _placed;
+    public bool IsPlaced => _placement != null;
 
     /// <summary>The matrix the mesh is drawn with (row vectors): the placement carried by the object's pose.</summary>
-    public Matrix4x4 DrawnToWorld => _placed ? _placementMatrix * SceneObject.LocalToWorld : SceneObject.LocalToWorld;
+    public Matrix4x4 DrawnToWorld => _placement is { } placement ? placement.Matrix * SceneObject.LocalToWorld : SceneObject.LocalToWorld;
 
     /// <summary>The vertex positions to draw: the mesh's own, or deformed ones for a blend shape renderer.</summary>
     public virtual ReadOnlySpan<Vector3> DrawnVertices => Mesh is { } mesh ? mesh.Vertices : ReadOnlySpan<Vector3>.Empty;

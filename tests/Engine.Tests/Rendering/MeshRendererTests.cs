@@ -18,7 +18,7 @@ public class MeshRendererTests : IDisposable
     {
         var renderer = Arm(new SceneObject("Chest") { LocalPosition = Vector3.One }).AddComponent<MeshRenderer>();
         Assert.False(renderer.IsPlaced);
-        Assert.Equal(MeshPlacement.Identity, renderer.Placement);
+        Assert.True(renderer.Placement.IsIdentity);
         Assert.Equal(renderer.SceneObject.LocalToWorld, renderer.DrawnToWorld);
 
         renderer.Placement = new MeshPlacement(Vector3.Zero, Vector3.One);
@@ -51,8 +51,10 @@ public class MeshRendererTests : IDisposable
 
         var clone = SceneObject.Instantiate(template, null, new Vector3(0f, 0f, 50f)).GetChild(0);
         var renderers = clone.GetComponents<MeshRenderer>();
-        Assert.Equal(new[] { capsule.Placement, Fist }, renderers.Select(r => r.Placement));
+        Assert.Equal(new[] { capsule.Placement.Matrix, Fist.Matrix }, renderers.Select(r => r.Placement.Matrix));
         Assert.All(renderers, r => Assert.True(r.IsPlaced));
+        // A placement cannot change, so the clones of a template share it rather than each carry a copy.
+        Assert.Same(Fist, renderers[1].Placement);
         var moved = renderers[1].DrawnToWorld.Translation - arm.GetComponents<MeshRenderer>()[1].DrawnToWorld.Translation;
         Assert.True(Vector3.Distance(new Vector3(0f, 0f, 50f), moved) < 1e-4f, $"the fist moved by {moved}");
     }
