@@ -10,12 +10,16 @@ namespace Handful.Engine;
 /// Most behaviours of a big scene (looks, parts, engine components) override none of the passes, and
 /// many never start (templates, a hidden caption on every stick man), so a pass walks what it calls
 /// rather than the whole scene. A behaviour joins its passes when it starts, which is never during a
-/// pass, in its place in the creation order.
+/// pass, in its place in the creation order. One whose type has neither a Start nor a pass has nothing
+/// to wait for: it starts as it is enabled and never queues, so a level of parts queues only its scripts.
 /// </summary>
 internal sealed class BehaviourPasses
 {
     [Flags]
-    private enum Pass { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4, CollisionEnter = 8 }
+    private enum Pass { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4, CollisionEnter = 8, Start = 16 }
+
+    // What a start waits for: a Start of its own, or a frame pass to join.
+    private const Pass Started = Pass.Start | Pass.FixedUpdate | Pass.Update | Pass.LateUpdate;
 
     private static readonly ConcurrentDictionary<Type, Pass> PassesOfType = new();
 
@@ -43,6 +47,7 @@ internal sealed class BehaviourPasses
         if ((passes & Pass.Update) != 0) _updates.Reserve();
         if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Reserve();
         behaviour.HearsCollisions = (passes & Pass.CollisionEnter) != 0;
+        behaviour.StartsWhenEnabled = (passes & Started) == 0;
     }
 
     /// <summary>A behaviour was enabled before its Start: it starts in the next Start pass.</summary>
@@ -182,7 +187,8 @@ internal sealed class BehaviourPasses
         (Overrides(type, "FixedUpdate") ? Pass.FixedUpdate : Pass.None) |
         (Overrides(type, "Update") ? Pass.Update : Pass.None) |
         (Overrides(type, "LateUpdate") ? Pass.LateUpdate : Pass.None) |
-        (Overrides(type, "OnCollisionEnter", typeof(Collision)) ? Pass.CollisionEnter : Pass.None);
+        (Overrides(type, "OnCollisionEnter", typeof(Collision)) ? Pass.CollisionEnter : Pass.None) |
+        (Overrides(type, "Start") ? Pass.Start : Pass.None);
 
     // The most derived declaration of the method: Behaviour's own empty one unless a type overrides it.
     private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method, params Type[] parameters) =>

@@ -7,12 +7,13 @@ namespace Handful.Engine;
 /// iterating allocates nothing: index it, take <see cref="AsSpan"/>, or use foreach (a struct enumerator).
 /// Do not register or unregister while walking a span. Adding and removing take constant time, so a
 /// scene of thousands of parts loads and unloads in linear time: a removal leaves a gap that the next
-/// read closes, keeping the order of the rest, which the draw order relies on.
+/// read closes, keeping the order of the rest, which the draw order relies on. Each member keeps its
+/// own place in the list (<see cref="Behaviour.RenderListPlace"/>), so a level of thousands of parts
+/// joins without a table to hash them into.
 /// </summary>
-public sealed class RenderList<T>(int capacity = 0) where T : class
+public sealed class RenderList<T>(int capacity = 0) where T : Behaviour
 {
     private readonly List<T> _items = new(capacity);
-    private readonly Dictionary<T, int> _places = new(capacity, ReferenceEqualityComparer.Instance);
     private bool _gaps;
 
     public int Count
@@ -39,7 +40,11 @@ public sealed class RenderList<T>(int capacity = 0) where T : class
         return CollectionsMarshal.AsSpan(_items);
     }
 
-    public bool Contains(T item) => _places.ContainsKey(item);
+    public bool Contains(T item)
+    {
+        int place = item.RenderListPlace;
+        return place >= 0 && place < _items.Count && _items[place] == item;
+    }
 
     public List<T>.Enumerator GetEnumerator()
     {
@@ -49,22 +54,17 @@ public sealed class RenderList<T>(int capacity = 0) where T : class
 
     internal void Add(T item)
     {
-        if (!_places.TryAdd(item, _items.Count)) return;
+        if (Contains(item)) return;
+        item.RenderListPlace = _items.Count;
         _items.Add(item);
     }
 
     internal void Remove(T item)
     {
-        if (!_places.Remove(item, out int place)) return;
-        _items[place] = null!;
+        if (!Contains(item)) return;
+        _items[item.RenderListPlace] = null!;
+        item.RenderListPlace = -1;
         _gaps = true;
-    }
-
-    internal void Clear()
-    {
-        _items.Clear();
-        _places.Clear();
-        _gaps = false;
     }
 
     private void CloseGaps()
@@ -76,7 +76,7 @@ public sealed class RenderList<T>(int capacity = 0) where T : class
         {
             var item = _items[i];
             if (item == null) continue;
-            if (kept != i) _places[item] = kept;
+            item.RenderListPlace = kept;
             _items[kept++] = item;
         }
         _items.RemoveRange(kept, _items.Count - kept);

@@ -54,6 +54,12 @@ public abstract class Behaviour : Component
     // Whether the type overrides OnCollisionEnter, so that contacts make a Collision only for a hearer.
     [Transient] internal bool HearsCollisions = true;
 
+    // Whether the type has neither a Start nor a frame pass, so that starting it runs nothing.
+    [Transient] internal bool StartsWhenEnabled;
+
+    /// <summary>Where the behaviour stands in the render list of its kind, or -1 outside it.</summary>
+    [Transient] internal int RenderListPlace = -1;
+
     /// <summary>Waiting in the host's start queue.</summary>
     [Transient] internal bool QueuedToStart;
 
@@ -132,6 +138,11 @@ public abstract class Behaviour : Component
     private void QueueStart()
     {
         if (_started || QueuedToStart) return;
+        if (StartsWhenEnabled)
+        {
+            _started = true;
+            return;
+        }
         QueuedToStart = true;
         Host.QueueStart(this);
     }

@@ -26,6 +26,41 @@ public class BehaviourPassesTests
         Assert.Equal(["Update", "LateUpdate", "FixedUpdate", "Update", "LateUpdate"], mover.Calls);
     }
 
+    private class Part : Behaviour
+    {
+        public int Enables;
+        protected override void OnEnable() => Enables++;
+    }
+
+    private class Scripted : Part
+    {
+        public int Starts;
+        protected override void Start() => Starts++;
+    }
+
+    // Only what would run something waits for the Start pass; a part with neither a Start nor a pass
+    // is started as it is enabled, and a type whose base has the Start still waits.
+    [Fact]
+    public void Only_a_behaviour_with_a_start_or_a_pass_waits_for_the_start_pass()
+    {
+        using var host = TestHosts.Create();
+        var obj = new SceneObject("a");
+        var part = obj.AddComponent<Part>();
+        var mover = obj.AddComponent<Mover>();
+        var scripted = obj.AddComponent<Scripted>();
+        Assert.True(part.IsStarted);
+        Assert.Equal(1, part.Enables);
+        Assert.False(mover.IsStarted);
+        Assert.False(scripted.IsStarted);
+        host.Step(TestHosts.Frame);
+        Assert.True(mover.IsStarted && scripted.IsStarted);
+        Assert.Equal(["Update"], mover.Calls);
+        Assert.Equal(1, scripted.Starts);
+        part.Enabled = false;
+        part.Enabled = true;
+        Assert.Equal(2, part.Enables);
+    }
+
     [Fact]
     public void Starts_keep_the_creation_order_whatever_order_the_enables_came_in()
     {

@@ -57,6 +57,12 @@ public class RenderWorldTests
         foreach (var renderer in list) walked.Add(renderer);
         Assert.Equal([.. expected, renderers[4]], walked);
         Assert.Same(renderers[4], list[list.Count - 1]);
+
+        // Each moved up when the gaps closed: switching them off now takes out the right one.
+        renderers[5].Enabled = false;
+        renderers[2].Enabled = false;
+        Assert.Equal(new[] { renderers[3], renderers[1], renderers[4] }, list.AsSpan().ToArray());
+        Assert.False(list.Contains(renderers[5]));
     }
 
     [Fact]
