@@ -5,7 +5,8 @@ namespace Handful.Desktop.Showcase;
 
 /// <summary>
 /// One screen that tells whether the window draws everything: every primitive, a few materials,
-/// a textured and scrolling surface, a tube, a line, particles, fog, a blend shape and every widget.
+/// a textured and scrolling surface, a tube, a line, particles, fog, a blend shape, meshes placed inside
+/// one object and every widget.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -38,6 +39,7 @@ internal static class ShowcaseScene
         Line();
         Sparks();
         Face();
+        Placed();
         ShowcaseUi.Build();
     }
 
@@ -142,10 +144,21 @@ internal static class ShowcaseScene
         face.SetBlendShapeWeight("Squash", 70f);
     }
 
-    private static void Show(SceneObject obj, Mesh mesh, Material material)
+    // A dumbbell of one object: a bar and two weights, each mesh at its own placement inside it.
+    private static void Placed()
+    {
+        var obj = new SceneObject("Dumbbell") { Position = new Vector3(-1.2f, 2.4f, 4f), LocalEulerAngles = new Vector3(0f, 0f, 20f) };
+        var iron = new Material("Iron", Color.FromHex("#4A4E69"));
+        Show(obj, Meshes.UnitCylinder, iron).Placement = new MeshPlacement(Vector3.Zero, EulerMath.FromEuler(0f, 0f, 90f), new Vector3(0.15f, 1.6f, 0.15f));
+        foreach (float side in new[] { -1f, 1f })
+            Show(obj, Meshes.UnitSphere, iron).Placement = new MeshPlacement(new Vector3(side * 0.8f, 0f, 0f), new Vector3(0.5f));
+    }
+
+    private static MeshRenderer Show(SceneObject obj, Mesh mesh, Material material)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        return renderer;
     }
 }
