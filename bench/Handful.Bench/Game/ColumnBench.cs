@@ -8,7 +8,8 @@ namespace Handful.Bench.Game;
 /// fixed window of frames of a freshly built scene: 120 frames, or 600 for the men far ahead, whose
 /// frames take a few microseconds, too few for 120 of them to stand out of the machine's noise. The
 /// rounds take turns so that the machine's changing load falls on every case alike. Prints the median
-/// of the rounds and the ratios the goals are set in.
+/// of the rounds and the ratios the goals are set in; for the men, also what building them allocated
+/// and how long the collector paused the build.
 /// dotnet run -c Release --project bench/Handful.Bench -- column [rounds] [only cases whose name holds this]
 /// </summary>
 internal static class ColumnBench
@@ -26,6 +27,8 @@ internal static class ColumnBench
         public int Frames => Men > 0 && MenStartZ == ColumnScene.MenFarAhead ? FarMenWindowFrames : WindowFrames;
         public List<double> FrameMs { get; } = new();
         public List<double> BuildSeconds { get; } = new();
+        public List<double> BuildPauseMs { get; } = new();
+        public long BuildBytes { get; set; }
         public long BytesPerFrame { get; set; }
         public string PairsSeen { get; set; } = "";
     }
@@ -46,9 +49,13 @@ internal static class ColumnBench
         for (int round = 0; round < rounds; round++)
             foreach (var c in chosen) Measure(c);
 
-        Console.WriteLine($"{"case",-12} {"ms/frame",10} {"build s",9} {"B/frame",9}  pairs (first..last frame)");
+        Console.WriteLine($"{"case",-13} {"ms/frame",9} {"build s",8} {"build MB",9} {"GC ms",6} {"B/frame",8}  pairs (first..last frame)");
         foreach (var c in chosen)
-            Console.WriteLine($"{c.Name,-12} {Median(c.FrameMs),10:F3} {(c.Men > 0 ? Median(c.BuildSeconds).ToString("F3") : "-"),9} {c.BytesPerFrame,9}  {c.PairsSeen}");
+        {
+            bool men = c.Men > 0;
+            Console.WriteLine($"{c.Name,-13} {Median(c.FrameMs),9:F3} {(men ? Median(c.BuildSeconds).ToString("F3") : "-"),8} " +
+                $"{(men ? (c.BuildBytes / 1e6).ToString("F1") : "-"),9} {(men ? Median(c.BuildPauseMs).ToString("F0") : "-"),6} {c.BytesPerFrame,8}  {c.PairsSeen}");
+        }
         if (chosen.Count != cases.Length) return;
         Console.WriteLine($"1000 hands: {Median(cases[1].FrameMs):F3} ms a frame (goal < 1.0)");
         Console.WriteLine($"1000 hands / 100 hands, frame: {Median(cases[1].FrameMs) / Median(cases[0].FrameMs):F2} (goal <= 10.5)");
@@ -79,6 +86,8 @@ internal static class ColumnBench
         if (scene.Hands != c.Hands) throw new InvalidOperationException($"{c.Name}: the column changed while measured ({scene.Hands} hands)");
         c.FrameMs.Add(elapsed * 1000.0 / Stopwatch.Frequency / c.Frames);
         c.BuildSeconds.Add(scene.MenBuildSeconds);
+        c.BuildPauseMs.Add(scene.MenBuildPauseMs);
+        c.BuildBytes = scene.MenBuildBytes;
         c.PairsSeen = $"{firstPairs}..{lastPairs}";
     }
 

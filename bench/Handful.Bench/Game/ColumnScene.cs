@@ -63,6 +63,11 @@ internal sealed class ColumnScene : IDisposable
     /// <summary>Seconds spent making the stick men, as loading a level would.</summary>
     public double MenBuildSeconds { get; private set; }
 
+    /// <summary>Bytes allocated while making them, and the collector's pauses meanwhile, in milliseconds.</summary>
+    public long MenBuildBytes { get; private set; }
+
+    public double MenBuildPauseMs { get; private set; }
+
     public int Hands => _player.PlayerStackManager!.CollectedNodes.Count;
 
     public int Pairs => _host.Physics.PairCount;
@@ -73,6 +78,8 @@ internal sealed class ColumnScene : IDisposable
 
     private void BuildMen(SceneObject template, int men, float startZ)
     {
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var paused = GC.GetTotalPauseDuration();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var level = SceneObject.Find("Level")!;
         using (_host.DeferWake())
@@ -85,6 +92,8 @@ internal sealed class ColumnScene : IDisposable
         }
         _host.RunFrames(1);
         MenBuildSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+        MenBuildPauseMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+        MenBuildBytes = GC.GetTotalAllocatedBytes(precise: true) - allocated;
     }
 
     private void LineUpColumn(SceneObject template, int hands)
