@@ -7,8 +7,8 @@ namespace Handful.Engine;
 /// </summary>
 public sealed partial class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
-    private readonly List<Component> _components = new();
+    private InlineList<SceneObject> _children;
+    private InlineList<Component> _components;
     private SceneObject? _parent;
     private Scene? _scene;
     private bool _activeSelf = true;
@@ -93,15 +93,15 @@ public sealed partial class SceneObject
 
     public SceneObject GetChild(int index) => _children[index];
 
-    internal IReadOnlyList<SceneObject> Children => _children;
+    internal ItemsView<SceneObject> Children => _children.View;
 
-    internal IReadOnlyList<Component> Components => _components;
+    internal ItemsView<Component> Components => _components.View;
 
     /// <summary>Room for exactly this many children and components, for a clone that knows what it gets.</summary>
     internal void Reserve(int children, int components)
     {
-        _children.Capacity = Math.Max(_children.Count, children);
-        _components.Capacity = Math.Max(_components.Count, components);
+        _children.Reserve(children);
+        _components.Reserve(components);
     }
 
     public void SetActive(bool active)
