@@ -218,7 +218,6 @@ public sealed partial class PhysicsWorld
         _dynamicBodies.Clear();
         for (int i = 0; i < _bodies.Count; i++)
             if (!_bodies[i].IsKinematic) _dynamicBodies.Add(_bodies[i]);
-        MakeRoomForContacts(_dynamicBodies.Count);
     }
 
     // The ragdolls that have come loose, in the order they came into the world.

@@ -12,10 +12,8 @@ public sealed partial class PhysicsWorld
     // Levels find well under one pair per mover (level 10: 97 among 284), a column about one.
     private const int PairsPerMover = 2;
     // A solid contact needs a dynamic body, and most movers of a big scene are kinematic parts
-    // standing still (rows of stick men), so contacts, the larger records, get room by the dynamic
-    // bodies alone, and from the start room for a finish's worth (level 10 finds at most 75 contacts
-    // among 178 dynamic bodies).
-    private const int ContactsAtLeast = 256;
+    // standing still (rows of stick men), so contacts, the larger records, get less room than pairs.
+    private const int ContactsPerMover = 1;
 
     private readonly List<ContactManifold> _manifolds = new();
     private readonly List<PairContact> _contacts = new();
@@ -148,7 +146,7 @@ public sealed partial class PhysicsWorld
             _grid.SetMover(_moving[i].GridSlot, i);
         }
         _grid.MoversToPair.EnsureCapacity(_moving.Count);
-        MakeRoomForPairs(PairsPerMover * _moving.Count);
+        MakeRoomForPairs(PairsPerMover * _moving.Count, ContactsPerMover * _moving.Count);
     }
 
     private void PairInCell(Collider mover, List<int> cell, int x, int y, int z)
@@ -170,26 +168,21 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Room for the pairs and contacts is made when bodies arrive or turn dynamic (a level loads, a
-    // hand joins, a man is struck), not in the middle of play when a pile of bodies first touches: a
-    // frame of quiet play allocates nothing.
-    private void MakeRoomForPairs(int pairs)
+    // Room for the pairs is made when bodies arrive (a level loads, a hand joins), not in the middle
+    // of play when a pile of bodies first touches: a frame of quiet play allocates nothing.
+    private void MakeRoomForPairs(int pairs, int contacts)
     {
+        if (_manifolds.Capacity < contacts)
+        {
+            _manifolds.Capacity = contacts;
+            _contacts.Capacity = contacts;
+        }
         if (_currentPairs.Capacity >= pairs && _previousPairs.Capacity >= pairs) return;
         _currentPairs.Capacity = Math.Max(_currentPairs.Capacity, pairs);
         _previousPairs.Capacity = Math.Max(_previousPairs.Capacity, pairs);
         _currentKeys.EnsureCapacity(pairs);
         _previousKeys.EnsureCapacity(pairs);
         _events.Capacity = Math.Max(_events.Capacity, pairs);
-    }
-
-    private void MakeRoomForContacts(int dynamicBodies)
-    {
-        // A world without bodies has no contacts to make room for.
-        int contacts = _bodies.Count == 0 ? 0 : Math.Max(ContactsAtLeast, dynamicBodies);
-        if (_manifolds.Capacity >= contacts) return;
-        _manifolds.Capacity = Math.Max(contacts, 2 * _manifolds.Capacity);
-        _contacts.Capacity = _manifolds.Capacity;
     }
 
     // A large mover is rare (a moving floor): it simply tries everything.
