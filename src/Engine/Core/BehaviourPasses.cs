@@ -19,7 +19,7 @@ internal sealed class BehaviourPasses
     private enum Pass { None = 0, FixedUpdate = 1, Update = 2, LateUpdate = 4, CollisionEnter = 8, Start = 16 }
 
     // What a start waits for: a Start of its own, or a frame pass to join.
-    private const Pass Started = Pass.Start | Pass.FixedUpdate | Pass.Update | Pass.LateUpdate;
+    private const Pass WaitsToStart = Pass.Start | Pass.FixedUpdate | Pass.Update | Pass.LateUpdate;
 
     private static readonly ConcurrentDictionary<Type, Pass> PassesOfType = new();
 
@@ -47,7 +47,7 @@ internal sealed class BehaviourPasses
         if ((passes & Pass.Update) != 0) _updates.Reserve();
         if ((passes & Pass.LateUpdate) != 0) _lateUpdates.Reserve();
         behaviour.HearsCollisions = (passes & Pass.CollisionEnter) != 0;
-        behaviour.StartsWhenEnabled = (passes & Started) == 0;
+        behaviour.StartsWhenEnabled = (passes & WaitsToStart) == 0;
     }
 
     /// <summary>A behaviour was enabled before its Start: it starts in the next Start pass.</summary>
