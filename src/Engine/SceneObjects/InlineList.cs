@@ -15,9 +15,10 @@ internal struct InlineList<T> where T : class
 
     public readonly T this[int index] => (uint)index < (uint)_count ? _items![index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public readonly ItemsView<T> View => new(new ReadOnlySpan<T>(_items, 0, _count));
+    /// <summary>The items as they stand, over the list's own array: its length is fixed when it is taken.</summary>
+    public readonly ReadOnlySpan<T> AsSpan() => new(_items, 0, _count);
 
-    public readonly ReadOnlySpan<T>.Enumerator GetEnumerator() => new ReadOnlySpan<T>(_items, 0, _count).GetEnumerator();
+    public readonly ReadOnlySpan<T>.Enumerator GetEnumerator() => AsSpan().GetEnumerator();
 
     public void Add(T item)
     {
@@ -44,16 +45,4 @@ internal struct InlineList<T> where T : class
         if (_count > 0) Array.Copy(_items!, items, _count);
         _items = items;
     }
-}
-
-/// <summary>A read-only look at an <see cref="InlineList{T}"/> as it stands.</summary>
-internal readonly ref struct ItemsView<T>(ReadOnlySpan<T> items)
-{
-    private readonly ReadOnlySpan<T> _items = items;
-
-    public int Count => _items.Length;
-
-    public T this[int index] => _items[index];
-
-    public ReadOnlySpan<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 }
