@@ -95,7 +95,7 @@ public abstract class Collider : Behaviour
         for (var o = obj; o != null; o = o.Parent)
         {
             var components = o.Components;
-            for (int i = 0; i < components.Length; i++)
+            for (int i = 0; i < components.Count; i++)
                 if (components[i] is Rigidbody { IsRegistered: true } body) return body;
         }
         return null;

@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
         }
         if (obj.PhysicsUsers == obj.PhysicsComponents) return;
         var children = obj.Children;
-        for (int i = 0; i < children.Length; i++)
+        for (int i = 0; i < children.Count; i++)
             if (children[i].PhysicsUsers > 0) MarkMoved(children[i]);
     }
 
@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
             if (bodiesToo) collider.BodyStale = true;
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Length; i++)
+        for (int i = 0; i < children.Count; i++)
             if (children[i].PhysicsUsers > 0) MarkColliders(children[i], bodiesToo);
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class PhysicsWorld
     {
         if (obj.IsDestroyed) return;
         var components = obj.Components;
-        for (int i = 0; i < components.Length; i++)
+        for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour behaviour and not Collider) _receivers.Add(behaviour);
     }
 }

@@ -105,7 +105,7 @@ public sealed partial class Rigidbody
     private Collider? FindOwnCollider(SceneObject obj)
     {
         var components = obj.Components;
-        for (int i = 0; i < components.Length; i++)
+        for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider { IsActiveAndEnabled: true, IsTrigger: false } own) return own;
         for (int i = 0; i < obj.ChildCount; i++)
         {
@@ -119,7 +119,7 @@ public sealed partial class Rigidbody
     {
         if (obj.GetComponent<Rigidbody>() != null) return null;
         var components = obj.Components;
-        for (int i = 0; i < components.Length; i++)
+        for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider { IsActiveAndEnabled: true, IsTrigger: false } c) return c;
         for (int i = 0; i < obj.ChildCount; i++)
         {

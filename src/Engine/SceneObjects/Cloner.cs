@@ -75,7 +75,7 @@ internal sealed class Cloner
         // Listed first, so that a parent inside the original does not see its new child mid-walk.
         Collect(original, _originals);
         int componentCount = 0;
-        foreach (var source in _originals) componentCount += source.Components.Length;
+        foreach (var source in _originals) componentCount += source.Components.Count;
         _map.EnsureCapacity(_originals.Count + componentCount);
 
         for (int i = 0; i < _originals.Count; i++)
@@ -90,7 +90,7 @@ internal sealed class Cloner
                 LocalRotation = source.LocalRotation,
                 LocalScale = source.LocalScale,
             };
-            clone.Reserve(source.ChildCount, source.Components.Length);
+            clone.Reserve(source.ChildCount, source.Components.Count);
             clone.SetActive(source.ActiveSelf);
             _clones.Add(clone);
             _map[source] = clone;
@@ -99,7 +99,7 @@ internal sealed class Cloner
         for (int i = 0; i < _originals.Count; i++)
         {
             var components = _originals[i].Components;
-            for (int c = 0; c < components.Length; c++)
+            for (int c = 0; c < components.Count; c++)
             {
                 var component = components[c];
                 if (component.IsDestroyed) continue;

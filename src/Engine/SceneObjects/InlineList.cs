@@ -15,10 +15,9 @@ internal struct InlineList<T> where T : class
 
     public readonly T this[int index] => (uint)index < (uint)_count ? _items![index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>The items as they stand, over the list's own array: its length is fixed when it is taken.</summary>
-    public readonly ReadOnlySpan<T> AsSpan() => new(_items, 0, _count);
+    public readonly ItemsView<T> View => new(new ReadOnlySpan<T>(_items, 0, _count));
 
-    public readonly ReadOnlySpan<T>.Enumerator GetEnumerator() => AsSpan().GetEnumerator();
+    public readonly ReadOnlySpan<T>.Enumerator GetEnumerator() => new ReadOnlySpan<T>(_items, 0, _count).GetEnumerator();
 
     public void Add(T item)
     {
@@ -45,4 +44,18 @@ internal struct InlineList<T> where T : class
         if (_count > 0) Array.Copy(_items!, items, _count);
         _items = items;
     }
+}
+
+/// <summary>A read-only look at an <see cref="InlineList{T}"/> as it stands. Its indexer returns the
+/// item itself, not a reference into a span: the trimmer then knows a component read through it is a
+/// <see cref="Component"/>, whose type keeps its constructors for the clone.</summary>
+internal readonly ref struct ItemsView<T>(ReadOnlySpan<T> items)
+{
+    private readonly ReadOnlySpan<T> _items = items;
+
+    public int Count => _items.Length;
+
+    public T this[int index] => _items[index];
+
+    public ReadOnlySpan<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 }

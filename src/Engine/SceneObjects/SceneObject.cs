@@ -93,9 +93,9 @@ public sealed partial class SceneObject
 
     public SceneObject GetChild(int index) => _children[index];
 
-    internal ReadOnlySpan<SceneObject> Children => _children.AsSpan();
+    internal ItemsView<SceneObject> Children => _children.View;
 
-    internal ReadOnlySpan<Component> Components => _components.AsSpan();
+    internal ItemsView<Component> Components => _components.View;
 
     /// <summary>Room for exactly this many children and components, for a clone that knows what it gets.</summary>
     internal void Reserve(int children, int components)

@@ -43,7 +43,7 @@ public sealed class LayoutGroup : Behaviour
         int columns = Direction == LayoutDirection.Grid ? GridColumns(width) : 0;
         int placed = 0;
         var children = SceneObject.Children;
-        for (int i = 0; i < children.Length; i++)
+        for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!child.ActiveSelf) continue;

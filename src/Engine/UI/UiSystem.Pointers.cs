@@ -140,7 +140,7 @@ public sealed partial class UiSystem
         for (var obj = hit; obj != null; obj = obj.Parent)
         {
             var components = obj.Components;
-            for (int i = 0; i < components.Length; i++)
+            for (int i = 0; i < components.Count; i++)
                 if (components[i] is Selectable { IsActiveAndEnabled: true } control) return control;
             if (obj.GetComponent<Canvas>() != null) break;
         }

@@ -191,7 +191,7 @@ public sealed partial class UiSystem : IDisposable
     private SceneObject? HitVisit(SceneObject obj, in Matrix3x2 toCanvas, UiRect rect, in Matrix3x2 canvasToScreen, Vector2 point)
     {
         var children = obj.Children;
-        for (int i = children.Length - 1; i >= 0; i--)
+        for (int i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
             if (!child.ActiveInHierarchy || child.GetComponent<Canvas>() != null) continue;
@@ -209,7 +209,7 @@ public sealed partial class UiSystem : IDisposable
         ProgressBar? bar = null;
         Selectable? control = null;
         var components = obj.Components;
-        for (int i = 0; i < components.Length; i++)
+        for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
@@ -224,7 +224,7 @@ public sealed partial class UiSystem : IDisposable
             _drawList.Add(new UiElementView(obj, canvas, depth, toCanvas * canvasToScreen, rect, alpha, image, label, bar, control));
 
         var children = obj.Children;
-        for (int i = 0; i < children.Length; i++)
+        for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!child.ActiveInHierarchy || child.GetComponent<Canvas>() != null) continue;
@@ -236,7 +236,7 @@ public sealed partial class UiSystem : IDisposable
     private static bool IsTouchTarget(SceneObject obj)
     {
         var components = obj.Components;
-        for (int i = 0; i < components.Length; i++)
+        for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
